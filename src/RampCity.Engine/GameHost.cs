@@ -1,0 +1,275 @@
+using RampCity.Engine.Audio;
+using RampCity.Engine.Input;
+using RampCity.Engine.Logging;
+using RampCity.Engine.Objects;
+using RampCity.Engine.Physics;
+using RampCity.Engine.Scenes;
+using RampCity.Engine.Storage;
+using RampCity.Engine.Timing;
+using RampCity.Engine.Tweening;
+
+namespace RampCity.Engine;
+
+/// <summary>
+/// Owns one running game: its objects, clock, physics, tweens, input, audio, log and progress
+/// store. The caller owns time: each <see cref="Step"/> runs one frame. Nothing here draws, so a
+/// host runs headless in tests and under the window of the desktop executable alike.
+/// </summary>
+/// <remarks>
+/// Frame order: input snapshot; pending scene load; Start of newly enabled components; fixed
+/// physics steps (FixedUpdate, simulation, trigger dispatch) for the game time that has built up;
+/// Update; routines; delayed calls; tweens; LateUpdate; destruction of objects destroyed this frame.
+/// </remarks>
+public sealed partial class GameHost : IDisposable
+{
+    private readonly GameHostOptions _options;
+    private bool _disposed;
+
+    /// <summary>A host for the options; creates the data directory and opens the store and log there.</summary>
+    public GameHost(GameHostOptions options)
+    {
+        _options = options;
+        DataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(DataDirectory);
+        Version = options.Version;
+        Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole);
+        Time = new GameTime();
+        Random = new GameRandom(options.RandomSeed);
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(Time);
+        DelayedCalls = new DelayedCallQueue(Time);
+        Scenes = new SceneLoader(this, options.Scenes);
+        Store = new ProgressStore(Path.Combine(DataDirectory, "progress.db"), Log);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenEngine(this);
+        Audio = new AudioSystem(this);
+    }
+
+    /// <summary>Absolute path of the data directory.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The application's version string.</summary>
+    public string Version { get; }
+
+    /// <summary>The clock.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>The log (console, game.log, and memory for tests).</summary>
+    public GameLog Log { get; }
+
+    /// <summary>Random numbers.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>This frame's input; the desktop or a test feeds it before each step.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The build list and scene loads.</summary>
+    public SceneLoader Scenes { get; }
+
+    /// <summary>The persistent progress store.</summary>
+    public ProgressStore Store { get; }
+
+    /// <summary>The physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The tween runner.</summary>
+    public TweenEngine Tweens { get; }
+
+    /// <summary>The audio model.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Set once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window has focus (as last reported).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Exceptions caught from game code since the host started.</summary>
+    public int ExceptionCount { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    internal DelayedCallQueue DelayedCalls { get; }
+
+    /// <summary>
+    /// A host with a fresh temporary data directory that is deleted on dispose; for tests and tools.
+    /// </summary>
+    public static GameHost CreateTemporary(params SceneDefinition[] scenes) =>
+        new(new GameHostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "rampcity-" + Guid.NewGuid().ToString("N")),
+            Scenes = scenes,
+            RandomSeed = 1,
+            DeleteDataDirectoryOnDispose = true,
+        });
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Scenes.ApplyPendingLoad();
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        Lifecycle.RunUpdates();
+        Routines.Step();
+        DelayedCalls.Step();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.FlushDestroys();
+        Time.EndFrame();
+    }
+
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float frameSeconds = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling((seconds / frameSeconds) - 1e-4f);
+        for (int i = 0; i < frames; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> as one block: components added inside it get Awake and OnEnable
+    /// only when the block ends, after their fields have been set. Scene loads build this way.
+    /// </summary>
+    public void Build(Action build)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Creates an active object, at the parent's origin when a parent is given.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Lifecycle.CreateObject(name, parent);
+
+    /// <summary>Destroys the object and its descendants at the end of this frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is not null)
+        {
+            Lifecycle.QueueDestroy(obj);
+        }
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is not null)
+        {
+            Lifecycle.QueueDestroy(component);
+        }
+    }
+
+    /// <summary>Destroys the object and its descendants at once (scene tools and tests).</summary>
+    public void DestroyImmediate(GameObject? obj)
+    {
+        if (obj is not null)
+        {
+            Lifecycle.DestroyNow(obj);
+        }
+    }
+
+    /// <summary>Keeps <paramref name="obj"/>'s whole tree when another scene loads.</summary>
+    public void KeepAcrossLoads(GameObject obj) => obj.Transform.Root.GameObject.KeptAcrossLoads = true;
+
+    /// <summary>Asks the application to quit; the desktop loop ends after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Tells active components that the window gained or lost focus.</summary>
+    public void SetApplicationFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        Lifecycle.RunApplicationFocus(hasFocus);
+        if (!hasFocus)
+        {
+            Store.Save();
+        }
+    }
+
+    /// <summary>Logs an exception caught from game code; the frame goes on.</summary>
+    public void ReportException(Exception ex, string where)
+    {
+        ExceptionCount++;
+        Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}");
+        Log.Debug(ex.ToString());
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Physics.Dispose();
+        Store.Save();
+        Store.Dispose();
+        Log.Dispose();
+        if (_options.DeleteDataDirectoryOnDispose)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A temporary folder left behind is harmless.
+            }
+            catch (UnauthorizedAccessException)
+            {
+                // As above.
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        int steps = 0;
+        while (Time.FixedAccumulator >= step - 1e-7)
+        {
+            if (steps == Time.MaximumFixedStepsPerFrame)
+            {
+                // Too far behind: drop the backlog rather than spiral.
+                Time.FixedAccumulator = 0;
+                break;
+            }
+
+            Time.FixedAccumulator -= step;
+            steps++;
+            Time.EnterFixedStep();
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Physics.Step(step);
+            }
+            finally
+            {
+                Time.ExitFixedStep();
+            }
+        }
+    }
+}

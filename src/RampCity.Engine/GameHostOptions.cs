@@ -1,0 +1,25 @@
+using RampCity.Engine.Scenes;
+
+namespace RampCity.Engine;
+
+/// <summary>How a <see cref="GameHost"/> is set up.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>Folder for progress.db, game.log and the other data files; created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The scenes by build index.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    /// <summary>The application's version string, as shown to players.</summary>
+    public string Version { get; init; } = "1.0";
+
+    /// <summary>Seed for <see cref="GameHost.Random"/>; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Also write log lines to the console.</summary>
+    public bool LogToConsole { get; init; }
+
+    /// <summary>Delete <see cref="DataDirectory"/> when the host is disposed (temporary hosts of tests).</summary>
+    public bool DeleteDataDirectoryOnDispose { get; init; }
+}
