@@ -125,7 +125,6 @@ public sealed partial class GameHost : IDisposable
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdates();
         Lifecycle.FlushDestroys();
-        Time.EndFrame();
     }
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>

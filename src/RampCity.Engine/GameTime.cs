@@ -50,7 +50,7 @@ public sealed class GameTime
     /// <summary>Real seconds since the host started, at full precision.</summary>
     public double UnscaledTimeAsDouble { get; private set; }
 
-    /// <summary>Frames completed since the host started.</summary>
+    /// <summary>Frames begun since the host started: 1 during the first frame, 0 before it.</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>Whether code is running inside a fixed physics step.</summary>
@@ -70,9 +70,8 @@ public sealed class GameTime
         TimeAsDouble += _deltaTime;
         UnscaledTimeAsDouble += UnscaledDeltaTime;
         FixedAccumulator += _deltaTime;
+        FrameCount++;
     }
-
-    internal void EndFrame() => FrameCount++;
 
     internal void EnterFixedStep() => _inFixedStep = true;
 
