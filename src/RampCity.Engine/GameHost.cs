@@ -22,6 +22,9 @@ namespace RampCity.Engine;
 /// </remarks>
 public sealed partial class GameHost : IDisposable
 {
+    [ThreadStatic]
+    private static GameHost? _current;
+
     private readonly GameHostOptions _options;
     private bool _disposed;
 
@@ -44,7 +47,15 @@ public sealed partial class GameHost : IDisposable
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Audio = new AudioSystem(this);
+        _current = this;
     }
+
+    /// <summary>
+    /// The host that is running on this thread: the one inside <see cref="Step"/> or <see cref="Build"/>,
+    /// else the one created last on this thread. Static singleton accessors of game components resolve
+    /// through it, so each host keeps its own singletons.
+    /// </summary>
+    public static GameHost? Current => _current is { _disposed: false } ? _current : null;
 
     /// <summary>Absolute path of the data directory.</summary>
     public string DataDirectory { get; }
@@ -78,6 +89,9 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>The audio model.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The components registered as process-wide singletons.</summary>
+    public SingletonRegistry Singletons { get; } = new();
 
     /// <summary>Set once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -114,6 +128,7 @@ public sealed partial class GameHost : IDisposable
             return;
         }
 
+        _current = this;
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Scenes.ApplyPendingLoad();
@@ -143,6 +158,7 @@ public sealed partial class GameHost : IDisposable
     /// </summary>
     public void Build(Action build)
     {
+        _current = this;
         Lifecycle.BeginBuild();
         try
         {
