@@ -1,0 +1,270 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace RampCity.Engine.Storage;
+
+/// <summary>Opening the database: connection settings, the shape check, loading and moving a damaged file aside.</summary>
+public sealed partial class ProgressStore
+{
+    /// <summary>
+    /// How long a command waits for another process that holds the database, in whole seconds
+    /// (the data provider's granularity). Long enough for a short write elsewhere to finish,
+    /// short enough that a stuck holder costs the game one slow frame rather than a hang.
+    /// </summary>
+    internal const int BusyTimeoutSeconds = 1;
+
+    private const string CreateTableSql =
+        "CREATE TABLE entries(key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)";
+
+    // Each column as PRAGMA table_info reports it: name, declared type, NOT NULL, primary key.
+    private static readonly (string Name, string Type, bool NotNull, bool Key)[] ExpectedColumns =
+    [
+        ("key", "TEXT", true, true),
+        ("kind", "TEXT", true, false),
+        ("value", "", true, false),
+    ];
+
+    private enum OpenOutcome
+    {
+        Opened,
+        Damaged,
+        Locked,
+    }
+
+    private void Open()
+    {
+        var outcome = TryOpen(out string problem);
+        if (outcome == OpenOutcome.Locked)
+        {
+            // Someone else's lock is not damage: leave the file alone and try again next run.
+            _log.Error($"Progress store {Path.GetFileName(_path)} is in use by another program ({problem}); progress is kept in memory for this run only.");
+            return;
+        }
+
+        if (outcome == OpenOutcome.Opened)
+        {
+            return;
+        }
+
+        string? movedTo = MoveAside();
+        if (movedTo is null)
+        {
+            return;
+        }
+
+        MovedAsidePath = movedTo;
+        _log.Error($"Progress store {Path.GetFileName(_path)} was damaged ({problem}); moved it aside as {Path.GetFileName(movedTo)} and started a fresh store.");
+        if (TryOpen(out string again) != OpenOutcome.Opened)
+        {
+            _log.Error($"Progress store could not create a fresh {Path.GetFileName(_path)} ({again}); progress is kept in memory for this run only.");
+        }
+    }
+
+    /// <summary>Opens, checks and loads the file; on success the connection and entries are set.</summary>
+    private OpenOutcome TryOpen(out string problem, bool loadEntries = true)
+    {
+        problem = string.Empty;
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = Connect(_path);
+            CheckIntegrity(connection);
+            EnsureTable(connection);
+            if (loadEntries)
+            {
+                foreach (var (key, value) in LoadEntries(connection))
+                {
+                    _entries[key] = value;
+                }
+            }
+
+            _connection = connection;
+
+            PrepareCommands();
+            return OpenOutcome.Opened;
+        }
+        catch (SqliteException ex) when (IsLockError(ex))
+        {
+            connection?.Dispose();
+            problem = ex.Message;
+            return OpenOutcome.Locked;
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            connection?.Dispose();
+            problem = ex.Message;
+            return OpenOutcome.Damaged;
+        }
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+
+            // A pooled connection would keep the file open after Dispose, and a damaged file
+            // has to be closed before it can be moved aside.
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        };
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+
+            // WAL: a commit appends to the journal file and no reader blocks it. NORMAL: the
+            // journal is synced at checkpoints, not at each commit, so a commit is in the
+            // operating system's hands when it returns (safe from a killed process) without
+            // paying a disk sync for every set; a power cut can only lose the sets made since
+            // the last checkpoint, never corrupt the file.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutSeconds * 1000}");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string line = reader.IsDBNull(0) ? string.Empty : reader.GetString(0);
+            if (line != "ok")
+            {
+                throw new InvalidDataException($"integrity check: {line}");
+            }
+        }
+    }
+
+    /// <summary>Creates the table in an empty file; anything but exactly our table is not our file.</summary>
+    private static void EnsureTable(SqliteConnection connection)
+    {
+        var objects = new List<(string Type, string Name)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                objects.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+
+        if (objects.Count == 0)
+        {
+            Execute(connection, CreateTableSql);
+            return;
+        }
+
+        if (objects.Count != 1 || objects[0] != ("table", "entries"))
+        {
+            string found = string.Join(", ", objects.Select(o => $"{o.Type} {o.Name}"));
+            throw new InvalidDataException($"unexpected tables: {found}");
+        }
+
+        CheckColumns(connection);
+    }
+
+    private static void CheckColumns(SqliteConnection connection)
+    {
+        var columns = new List<(string Name, string Type, bool NotNull, bool Key)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA table_info(entries)";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add((reader.GetString(1), reader.GetString(2).ToUpperInvariant(), reader.GetInt64(3) != 0, reader.GetInt64(5) != 0));
+            }
+        }
+
+        if (!columns.SequenceEqual(ExpectedColumns))
+        {
+            string found = string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}".TrimEnd()));
+            throw new InvalidDataException($"table entries has the wrong shape: {found}");
+        }
+    }
+
+    private List<(string Key, StoredValue Value)> LoadEntries(SqliteConnection connection)
+    {
+        var loaded = new List<(string, StoredValue)>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM entries";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            object key = reader.GetValue(0);
+            object kind = reader.GetValue(1);
+            object value = reader.GetValue(2);
+            if (key is not string name)
+            {
+                _log.Warning($"Progress store skipped an entry whose key is not text ({key}).");
+                continue;
+            }
+
+            var entry = StoredValue.FromRow(kind as string ?? string.Empty, value, out string reason);
+            if (entry is null)
+            {
+                _log.Warning($"Progress store skipped the entry \"{name}\": {reason}.");
+                continue;
+            }
+
+            loaded.Add((name, entry.Value));
+        }
+
+        return loaded;
+    }
+
+    /// <summary>Moves the file and its journal files aside; returns the new path, or null when it could not.</summary>
+    private string? MoveAside()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{_path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+        {
+            target = $"{_path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            if (File.Exists(_path))
+            {
+                File.Move(_path, target);
+            }
+
+            // The journal files keep the suffixes SQLite pairs them by, should anyone try to
+            // recover the moved file.
+            foreach (string suffix in new[] { "-wal", "-shm", "-journal" })
+            {
+                if (File.Exists(_path + suffix))
+                {
+                    File.Move(_path + suffix, target + suffix);
+                }
+            }
+
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Progress store {Path.GetFileName(_path)} is damaged and could not be moved aside ({ex.Message}); progress is kept in memory for this run only.");
+            return null;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
