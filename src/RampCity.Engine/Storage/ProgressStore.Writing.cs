@@ -50,7 +50,9 @@ public sealed partial class ProgressStore
         {
             _upsert!.Parameters["$key"].Value = key;
             _upsert.Parameters["$kind"].Value = value.Kind;
-            _upsert.Parameters["$value"].Value = value.DatabaseValue;
+            var stored = _upsert.Parameters["$value"];
+            stored.SqliteType = value.IsFloat ? SqliteType.Real : SqliteType.Integer;
+            stored.Value = value.DatabaseValue;
             _upsert.ExecuteNonQuery();
         }
         else
@@ -131,9 +133,8 @@ public sealed partial class ProgressStore
         _upsert.Parameters.Add("$key", SqliteType.Text);
         _upsert.Parameters.Add("$kind", SqliteType.Text);
 
-        // No declared type: the value itself (long or double) decides whether SQLite stores an
-        // INTEGER or a REAL.
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        // Typed per write (INTEGER or REAL): the column itself has no type.
+        _upsert.Parameters.Add("$value", SqliteType.Integer);
         _delete = _connection.CreateCommand();
         _delete.CommandText = "DELETE FROM entries WHERE key = $key";
         _delete.Parameters.Add("$key", SqliteType.Text);

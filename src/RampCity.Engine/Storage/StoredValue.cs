@@ -15,7 +15,7 @@ internal readonly record struct StoredValue(bool IsFloat, int Int, float Float)
     public string Kind => IsFloat ? FloatKind : IntKind;
 
     /// <summary>The value as it is bound to the <c>value</c> column: an INTEGER or a REAL.</summary>
-    public object DatabaseValue => IsFloat ? (double)Float : (long)Int;
+    public object DatabaseValue => IsFloat ? (object)(double)Float : (long)Int;
 
     public static StoredValue FromInt(int value) => new(false, value, 0f);
 
