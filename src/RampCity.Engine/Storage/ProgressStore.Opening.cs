@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace RampCity.Engine.Storage;
@@ -33,7 +32,13 @@ public sealed partial class ProgressStore
 
     private void Open()
     {
+        KeepJournalCopies();
         var outcome = TryOpen(out string problem);
+        if (outcome != OpenOutcome.Damaged)
+        {
+            DropJournalCopies();
+        }
+
         if (outcome == OpenOutcome.Locked)
         {
             // Someone else's lock is not damage: leave the file alone and try again next run.
@@ -49,6 +54,7 @@ public sealed partial class ProgressStore
         string? movedTo = MoveAside();
         if (movedTo is null)
         {
+            DropJournalCopies();
             return;
         }
 
@@ -68,8 +74,15 @@ public sealed partial class ProgressStore
         try
         {
             connection = Connect(_path);
+            // Checks first and read-only, so that a file that is not ours is moved aside as it was.
             CheckIntegrity(connection);
-            EnsureTable(connection);
+            bool empty = CheckTable(connection);
+            ConfigureJournal(connection);
+            if (empty)
+            {
+                Execute(connection, CreateTableSql);
+            }
+
             if (loadEntries)
             {
                 foreach (var (key, value) in LoadEntries(connection))
@@ -113,14 +126,6 @@ public sealed partial class ProgressStore
         try
         {
             connection.Open();
-
-            // WAL: a commit appends to the journal file and no reader blocks it. NORMAL: the
-            // journal is synced at checkpoints, not at each commit, so a commit is in the
-            // operating system's hands when it returns (safe from a killed process) without
-            // paying a disk sync for every set; a power cut can only lose the sets made since
-            // the last checkpoint, never corrupt the file.
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutSeconds * 1000}");
             return connection;
         }
@@ -129,6 +134,18 @@ public sealed partial class ProgressStore
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Switches a file that passed the checks to the journal settings the store relies on.</summary>
+    private static void ConfigureJournal(SqliteConnection connection)
+    {
+        // WAL: a commit appends to the journal file and no reader blocks it. NORMAL: the
+        // journal is synced at checkpoints, not at each commit, so a commit is in the operating
+        // system's hands when it returns (safe from a killed process) without paying a disk
+        // sync for every set; a power cut can only lose the sets made since the last
+        // checkpoint, never corrupt the file.
+        Execute(connection, "PRAGMA journal_mode=WAL");
+        Execute(connection, "PRAGMA synchronous=NORMAL");
     }
 
     private static void CheckIntegrity(SqliteConnection connection)
@@ -146,8 +163,8 @@ public sealed partial class ProgressStore
         }
     }
 
-    /// <summary>Creates the table in an empty file; anything but exactly our table is not our file.</summary>
-    private static void EnsureTable(SqliteConnection connection)
+    /// <summary>True for an empty file; anything but exactly our table is not our file.</summary>
+    private static bool CheckTable(SqliteConnection connection)
     {
         var objects = new List<(string Type, string Name)>();
         using (var command = connection.CreateCommand())
@@ -162,8 +179,7 @@ public sealed partial class ProgressStore
 
         if (objects.Count == 0)
         {
-            Execute(connection, CreateTableSql);
-            return;
+            return true;
         }
 
         if (objects.Count != 1 || objects[0] != ("table", "entries"))
@@ -173,6 +189,7 @@ public sealed partial class ProgressStore
         }
 
         CheckColumns(connection);
+        return false;
     }
 
     private static void CheckColumns(SqliteConnection connection)
@@ -223,42 +240,6 @@ public sealed partial class ProgressStore
         }
 
         return loaded;
-    }
-
-    /// <summary>Moves the file and its journal files aside; returns the new path, or null when it could not.</summary>
-    private string? MoveAside()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{_path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
-        {
-            target = $"{_path}.damaged-{stamp}-{n}";
-        }
-
-        try
-        {
-            if (File.Exists(_path))
-            {
-                File.Move(_path, target);
-            }
-
-            // The journal files keep the suffixes SQLite pairs them by, should anyone try to
-            // recover the moved file.
-            foreach (string suffix in new[] { "-wal", "-shm", "-journal" })
-            {
-                if (File.Exists(_path + suffix))
-                {
-                    File.Move(_path + suffix, target + suffix);
-                }
-            }
-
-            return target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Progress store {Path.GetFileName(_path)} is damaged and could not be moved aside ({ex.Message}); progress is kept in memory for this run only.");
-            return null;
-        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -69,14 +69,25 @@ public sealed partial class ProgressStore
             return;
         }
 
+        // One transaction: one commit for the lot.
         using var transaction = _connection.BeginTransaction();
-        foreach (string key in _unsaved)
+        _upsert!.Transaction = transaction;
+        _delete!.Transaction = transaction;
+        try
         {
-            WriteRow(key);
-        }
+            foreach (string key in _unsaved)
+            {
+                WriteRow(key);
+            }
 
-        transaction.Commit();
-        _unsaved.Clear();
+            transaction.Commit();
+            _unsaved.Clear();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
+        }
     }
 
     private void Checkpoint()
