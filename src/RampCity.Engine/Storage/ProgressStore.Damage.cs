@@ -50,8 +50,16 @@ public sealed partial class ProgressStore
     }
 
     /// <summary>Moves the file and its journal files aside; returns the new path, or null when it could not.</summary>
-    private string? MoveAside()
+    private string? MoveAside(string problem)
     {
+        if (!File.Exists(_path))
+        {
+            // Nothing to move: the file cannot be created or reached at all (a folder in its
+            // place, a missing or read-only data folder).
+            _log.Error($"Progress store could not open {Path.GetFileName(_path)} ({problem}); progress is kept in memory for this run only.");
+            return null;
+        }
+
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{_path}.damaged-{stamp}";
         for (int n = 2; File.Exists(target) || JournalSuffixes.Any(s => File.Exists(target + s)); n++)
@@ -61,10 +69,7 @@ public sealed partial class ProgressStore
 
         try
         {
-            if (File.Exists(_path))
-            {
-                File.Move(_path, target);
-            }
+            File.Move(_path, target);
 
             // The journals keep the suffixes SQLite pairs files by, should anyone try to recover
             // the moved file. The copy made before opening is the original; a journal that

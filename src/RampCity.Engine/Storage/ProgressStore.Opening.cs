@@ -51,7 +51,7 @@ public sealed partial class ProgressStore
             return;
         }
 
-        string? movedTo = MoveAside();
+        string? movedTo = MoveAside(problem);
         if (movedTo is null)
         {
             DropJournalCopies();
@@ -74,6 +74,7 @@ public sealed partial class ProgressStore
         try
         {
             connection = Connect(_path);
+
             // Checks first and read-only, so that a file that is not ours is moved aside as it was.
             CheckIntegrity(connection);
             bool empty = CheckTable(connection);
@@ -92,22 +93,31 @@ public sealed partial class ProgressStore
             }
 
             _connection = connection;
-
             PrepareCommands();
             return OpenOutcome.Opened;
         }
         catch (SqliteException ex) when (IsLockError(ex))
         {
-            connection?.Dispose();
+            Abandon(connection);
             problem = ex.Message;
             return OpenOutcome.Locked;
         }
         catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            connection?.Dispose();
+            Abandon(connection);
             problem = ex.Message;
             return OpenOutcome.Damaged;
         }
+    }
+
+    private void Abandon(SqliteConnection? connection)
+    {
+        if (_connection is not null && ReferenceEquals(_connection, connection))
+        {
+            CloseConnection();
+        }
+
+        connection?.Dispose();
     }
 
     private static SqliteConnection Connect(string path)

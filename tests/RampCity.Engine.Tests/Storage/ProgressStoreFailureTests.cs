@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RampCity.Engine.Logging;
+using RampCity.Engine.Storage;
 
 namespace RampCity.Engine.Tests.Storage;
 
@@ -65,17 +66,33 @@ public sealed class ProgressStoreFailureTests
         }
     }
 
-    [Fact]
-    public void A_store_that_cannot_create_its_file_works_in_memory_and_never_throws()
+    public static TheoryData<string> Blockers => ["a folder in place of the file", "a file in place of the data folder"];
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
+    public void A_store_that_cannot_create_its_file_works_in_memory_and_never_throws(string blocker)
     {
         using var files = new StoreFiles();
+        string path = files.DatabasePath;
+        if (blocker == "a folder in place of the file")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            string notAFolder = Path.Combine(files.DirectoryPath, "data");
+            File.WriteAllText(notAFolder, "");
+            path = Path.Combine(notAFolder, "progress.db");
+        }
 
-        // A folder where the file should be: SQLite cannot open it and it cannot be moved aside as a file.
-        Directory.CreateDirectory(files.DatabasePath);
-        using var store = files.Open();
+        var log = new GameLog(null, false);
+        using var store = new ProgressStore(path, log);
 
         Assert.False(store.IsPersistent);
-        Assert.NotEmpty(files.Lines(LogLevel.Error));
+        Assert.Null(store.MovedAsidePath);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text;
+        Assert.StartsWith("Progress store could not open progress.db (", error, StringComparison.Ordinal);
+        Assert.EndsWith("); progress is kept in memory for this run only.", error, StringComparison.Ordinal);
         store.SetInt("TotalMoney", 3005);
         store.SetFloat("SFXVolume", 1f);
         store.DeleteKey("SFXVolume");
@@ -86,6 +103,6 @@ public sealed class ProgressStoreFailureTests
         store.Dispose();
         store.SetInt("TotalMoney", 1);
         Assert.Equal(1, store.GetInt("TotalMoney"));
-        Assert.Contains("Progress store is closed; \"TotalMoney\" is kept in memory only.", files.Lines(LogLevel.Warning));
+        Assert.Contains(log.Entries, e => e.Text == "Progress store is closed; \"TotalMoney\" is kept in memory only." && e.Level == LogLevel.Warning);
     }
 }
