@@ -1,44 +1,164 @@
+using Microsoft.Data.Sqlite;
 using RampCity.Engine.Logging;
 
 namespace RampCity.Engine.Storage;
 
-/// <summary>The persistent key-value store of 32-bit ints and floats. (In memory until the SQLite store lands.)</summary>
-public sealed class ProgressStore : IDisposable
+/// <summary>
+/// The persistent key-value store of the player's progress: 32-bit integers and 32-bit floats
+/// under string keys, kept in <c>progress.db</c> (SQLite, one table <c>entries</c>).
+/// </summary>
+/// <remarks>
+/// Reads come from an in-memory copy, so reading every frame costs a dictionary look-up. Every
+/// set and delete is written through at once and has reached the operating system when it
+/// returns, so it survives the process being killed; <see cref="Save"/> also makes it survive a
+/// power cut. A damaged database is moved aside and replaced by a fresh one; a failing write is
+/// logged and the value is kept in memory for the run. Nothing is ever thrown out of the store.
+/// Main thread only.
+/// </remarks>
+public sealed partial class ProgressStore : IDisposable
 {
-    private readonly Dictionary<string, (bool IsFloat, int Int, float Float)> _entries = [];
+    private readonly Dictionary<string, StoredValue> _entries = new(StringComparer.Ordinal);
+    private readonly string _path;
+    private readonly GameLog _log;
+    private bool _disposed;
 
-    /// <summary>Opens (or creates) the store at <paramref name="databasePath"/>.</summary>
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="databasePath"/> and loads its entries. A
+    /// damaged file is moved aside as <c>&lt;file&gt;.damaged-&lt;UTC time&gt;</c> and the store
+    /// starts empty; when no file can be used the store still works, in memory only.
+    /// </summary>
     public ProgressStore(string databasePath, GameLog log)
     {
-        _ = databasePath;
-        _ = log;
+        _path = databasePath;
+        _log = log;
+        try
+        {
+            Open();
+        }
+        catch (Exception ex)
+        {
+            // Open handles the expected failures itself; this is the last guard for the game.
+            CloseConnection();
+            _log.Error($"Progress store could not be opened ({ex.Message}); progress is kept in memory for this run only.");
+        }
     }
 
-    /// <summary>The stored integer, or <paramref name="defaultValue"/> when absent.</summary>
-    public int GetInt(string key, int defaultValue = 0) => _entries.TryGetValue(key, out var e) && !e.IsFloat ? e.Int : defaultValue;
+    /// <summary>Full path of the database file.</summary>
+    public string DatabasePath => _path;
 
-    /// <summary>Creates or replaces an integer entry.</summary>
-    public void SetInt(string key, int value) => _entries[key] = (false, value, 0f);
+    /// <summary>Whether writes reach the database file in this run (false: memory only).</summary>
+    public bool IsPersistent => _connection is not null;
 
-    /// <summary>The stored float, or <paramref name="defaultValue"/> when absent.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) => _entries.TryGetValue(key, out var e) && e.IsFloat ? e.Float : defaultValue;
+    /// <summary>Where a damaged database found at start-up was moved to, or null when none was.</summary>
+    public string? MovedAsidePath { get; private set; }
 
-    /// <summary>Creates or replaces a float entry.</summary>
-    public void SetFloat(string key, float value) => _entries[key] = (true, 0, value);
+    /// <summary>All keys that hold an entry, in ordinal order (a snapshot).</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            var keys = _entries.Keys.ToArray();
+            Array.Sort(keys, StringComparer.Ordinal);
+            return keys;
+        }
+    }
 
-    /// <summary>Whether an entry exists.</summary>
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is absent or holds a float.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        key is not null && _entries.TryGetValue(key, out var e) && !e.IsFloat ? e.Int : defaultValue;
 
-    /// <summary>Removes an entry.</summary>
-    public void DeleteKey(string key) => _entries.Remove(key);
+    /// <summary>Creates or replaces an integer entry, in memory and on disk.</summary>
+    public void SetInt(string key, int value) => Set(key, StoredValue.FromInt(value));
 
-    /// <summary>Flushes everything to disk.</summary>
+    /// <summary>The stored float, or <paramref name="defaultValue"/> when the key is absent or holds an integer.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        key is not null && _entries.TryGetValue(key, out var e) && e.IsFloat ? e.Float : defaultValue;
+
+    /// <summary>
+    /// Creates or replaces a float entry, in memory and on disk. NaN and infinities cannot be
+    /// stored: they are refused with a warning and the old entry stays.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            _log.Warning($"Progress store refused {value} for \"{key}\": only finite floats can be stored; the old value stays.");
+            return;
+        }
+
+        Set(key, StoredValue.FromFloat(value));
+    }
+
+    /// <summary>Whether an entry (of either kind) exists.</summary>
+    public bool HasKey(string key) => key is not null && _entries.ContainsKey(key);
+
+    /// <summary>Removes an entry, in memory and on disk; nothing happens when it is absent.</summary>
+    public void DeleteKey(string key)
+    {
+        if (key is null || !_entries.Remove(key))
+        {
+            return;
+        }
+
+        Persist(key);
+    }
+
+    /// <summary>
+    /// Checkpoints the database: everything set so far is moved from the journal into the file
+    /// and synced to the disk. Writes that failed earlier in the run are tried again first.
+    /// </summary>
     public void Save()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        try
+        {
+            EnsureFileStillThere();
+            RetryUnsaved();
+            Checkpoint();
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Progress store could not save ({ex.Message}); progress is kept in memory for this run.");
+        }
     }
 
-    /// <inheritdoc />
+    /// <summary>Writes what is still unsaved and closes the database; the store stays readable.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        try
+        {
+            RetryUnsaved();
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Progress store could not write its last changes ({ex.Message}).");
+        }
+
+        _disposed = true;
+        CloseConnection();
     }
+
+    private void Set(string key, StoredValue value)
+    {
+        if (key is null)
+        {
+            _log.Warning("Progress store ignored a write without a key.");
+            return;
+        }
+
+        _entries[key] = value;
+        Persist(key);
+    }
+
+    private static bool IsLockError(SqliteException ex) =>
+        ex.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
 }
