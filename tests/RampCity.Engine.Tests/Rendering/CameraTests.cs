@@ -18,9 +18,9 @@ public class CameraTests
     public void The_main_camera_is_tagged_first_then_deepest(string cameras, string? expected)
     {
         using var host = GameHost.CreateTemporary();
-        foreach (var spec in cameras.Split(' '))
+        foreach (var entry in cameras.Split(' '))
         {
-            var (name, rest) = (spec.Split(':')[0], spec.Split(':')[1]);
+            var (name, rest) = (entry.Split(':')[0], entry.Split(':')[1]);
             var obj = host.CreateObject(name.TrimEnd('*', '-'));
             if (name.Contains('*', StringComparison.Ordinal))
             {
