@@ -1,0 +1,86 @@
+using RampCity.Engine.Objects;
+
+namespace RampCity.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Rendering.Mesh"/> at its object's transform with a material. Drawn while the
+/// component is enabled on an active object and has a mesh without a problem.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? _shared;
+    private Material? _own;
+    private BoundingBox _worldBounds;
+    private int _boundsTransformVersion = -1;
+    private int _boundsMeshVersion = -1;
+    private Mesh? _boundsMesh;
+
+    /// <summary>The geometry to draw, in the object's local space.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// The material this renderer was given, possibly shared with others. Assigning it drops the
+    /// private copy made by <see cref="Material"/>, so the renderer draws the new shared one.
+    /// </summary>
+    public Material? SharedMaterial
+    {
+        get => _shared;
+        set
+        {
+            _shared = value;
+            _own = null;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own material. The first read copies <see cref="SharedMaterial"/> (or a white
+    /// material when there is none), so changing it never changes another renderer. Assigning sets
+    /// the private material directly.
+    /// </summary>
+    public Material Material
+    {
+        get => _own ??= _shared?.Clone(_shared.Name + " (own)") ?? new Material("Default (own)");
+        set => _own = value;
+    }
+
+    /// <summary>The material to draw with: the private copy if one was made, else the shared one (may be null).</summary>
+    public Material? DrawnMaterial => _own ?? _shared;
+
+    /// <summary>Whether a private copy of the material exists.</summary>
+    public bool HasOwnMaterial => _own is not null;
+
+    /// <summary>Never moves, so the renderer may merge it with other static scenery.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Whether the mesh casts a shadow.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether the renderer should draw this now.</summary>
+    public bool IsVisible => IsActiveAndEnabled && Mesh is not null && Mesh.VertexCount > 0;
+
+    /// <summary>
+    /// The world-space box around the mesh's bounds moved by the transform, in metres; a zero box at
+    /// the object's position when there is no mesh. Cached until the transform or mesh changes.
+    /// </summary>
+    public BoundingBox WorldBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh is null)
+            {
+                return new BoundingBox(Transform.Position, Transform.Position);
+            }
+
+            if (_boundsTransformVersion != Transform.Version || _boundsMesh != mesh || _boundsMeshVersion != mesh.Version)
+            {
+                _worldBounds = mesh.Bounds.TransformedBy(Transform.LocalToWorld);
+                _boundsTransformVersion = Transform.Version;
+                _boundsMesh = mesh;
+                _boundsMeshVersion = mesh.Version;
+            }
+
+            return _worldBounds;
+        }
+    }
+}
