@@ -18,7 +18,7 @@ namespace RampCity.Engine;
 /// <remarks>
 /// Frame order: input snapshot; pending scene load; Start of newly enabled components; fixed
 /// physics steps (FixedUpdate, simulation, trigger dispatch) for the game time that has built up;
-/// Update; routines; delayed calls; tweens; LateUpdate; destruction of objects destroyed this frame.
+/// Update; routines; delayed calls; tweens; LateUpdate; audio; destruction of objects destroyed this frame.
 /// </remarks>
 public sealed partial class GameHost : IDisposable
 {
@@ -139,6 +139,7 @@ public sealed partial class GameHost : IDisposable
         DelayedCalls.Step();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdates();
+        Audio.Update();
         Lifecycle.FlushDestroys();
     }
 
