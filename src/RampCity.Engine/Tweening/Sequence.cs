@@ -210,8 +210,14 @@ public sealed class Sequence : Tween
 
     private bool CanAdd()
     {
-        if (Engine is null || !IsLive)
+        if (Engine is null)
         {
+            return false;
+        }
+
+        if (!IsLive)
+        {
+            Engine.Host.Log.Warning("A sequence that has finished or been killed cannot take more steps.");
             return false;
         }
 
