@@ -12,7 +12,9 @@ namespace RampCity.Engine.Tweening;
 /// backwards, its callbacks firing only when it plays forwards); <see cref="LoopType.Incremental"/>
 /// is treated as Restart. Tweens inside read their start values when the sequence first reaches
 /// them and reuse them on every loop. A tween inside completes, and fires its on-complete, each time
-/// the sequence plays through its end. Endless tweens play once inside a sequence.
+/// the sequence plays through its end. Endless tweens play once inside a sequence, and tweens inside
+/// follow the sequence's clock (game or real time), not their own. Killing the sequence with
+/// completion plays every remaining pass at once, so its callbacks fire for each of them.
 /// </remarks>
 public sealed class Sequence : Tween
 {
