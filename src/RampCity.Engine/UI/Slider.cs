@@ -14,6 +14,7 @@ public sealed class Slider : Selectable
     private float _max = 1f;
     private float _value;
     private bool _wholeNumbers;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
 
@@ -21,7 +22,15 @@ public sealed class Slider : Selectable
     public UiValueEvent ValueChanged { get; } = new();
 
     /// <summary>Which way the value grows across the slider.</summary>
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Stretched from the minimum edge up to the value (its anchors are set); optional.</summary>
     public RectTransform? FillRect
@@ -100,7 +109,7 @@ public sealed class Slider : Selectable
     internal override void PointerDragged(Vector2 canvasPoint)
     {
         var rect = GetComponent<RectTransform>()?.GetRect() ?? UiPlacement.Of(GameObject).CanvasRect;
-        float t = Direction switch
+        float t = _direction switch
         {
             SliderDirection.LeftToRight => Fraction(canvasPoint.X, rect.X, rect.Width),
             SliderDirection.RightToLeft => 1f - Fraction(canvasPoint.X, rect.X, rect.Width),
@@ -145,8 +154,8 @@ public sealed class Slider : Selectable
     private void UpdateVisuals()
     {
         float t = NormalizedValue;
-        bool horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
-        bool reversed = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        bool horizontal = _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        bool reversed = _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
         if (_fillRect is { } fill)
         {
             float from = reversed ? 1f - t : 0f;

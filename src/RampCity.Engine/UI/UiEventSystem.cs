@@ -26,6 +26,7 @@ public sealed partial class UiEventSystem
     private ScrollView? _pressScroll;
     private Vector2 _pressStart;
     private int? _inputFinger;
+    private Vector2 _rejectedScreenSize;
 
     internal UiEventSystem(GameHost host)
     {
@@ -42,8 +43,10 @@ public sealed partial class UiEventSystem
             {
                 _screenSize = value;
             }
-            else if (value != _screenSize)
+            else if (value != _rejectedScreenSize)
             {
+                // A minimised window reports zero every frame; say so once.
+                _rejectedScreenSize = value;
                 _host.Log.Warning($"UI screen size {value.X} x {value.Y} ignored; keeping {_screenSize.X} x {_screenSize.Y}.");
             }
         }
