@@ -7,6 +7,7 @@ using RampCity.Engine.Scenes;
 using RampCity.Engine.Storage;
 using RampCity.Engine.Timing;
 using RampCity.Engine.Tweening;
+using RampCity.Engine.UI;
 
 namespace RampCity.Engine;
 
@@ -38,7 +39,8 @@ public sealed partial class GameHost : IDisposable
         Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole);
         Time = new GameTime();
         Random = new GameRandom(options.RandomSeed);
-        Input = new InputState();
+        Input = new InputState { Clock = Time, Log = Log };
+        Ui = new UiEventSystem(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(Time);
         DelayedCalls = new DelayedCallQueue(Time);
@@ -74,6 +76,9 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>This frame's input; the desktop or a test feeds it before each step.</summary>
     public InputState Input { get; }
+
+    /// <summary>The UI pointer router: screen size, hit tests, clicks and the draw list.</summary>
+    public UiEventSystem Ui { get; }
 
     /// <summary>The build list and scene loads.</summary>
     public SceneLoader Scenes { get; }
@@ -131,6 +136,7 @@ public sealed partial class GameHost : IDisposable
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
+        Ui.ProcessFrame();
         Scenes.ApplyPendingLoad();
         Lifecycle.RunStarts();
         RunFixedSteps();
