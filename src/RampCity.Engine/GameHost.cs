@@ -19,7 +19,7 @@ namespace RampCity.Engine;
 /// <remarks>
 /// Frame order: input snapshot; pending scene load; Start of newly enabled components; fixed
 /// physics steps (FixedUpdate, simulation, trigger dispatch) for the game time that has built up;
-/// Update; routines; delayed calls; tweens; LateUpdate; audio; destruction of objects destroyed this frame.
+/// UI pointer events (hover, press, click, drag); Update; routines; delayed calls; tweens; LateUpdate; audio; destruction of objects destroyed this frame.
 /// </remarks>
 public sealed partial class GameHost : IDisposable
 {
@@ -136,10 +136,10 @@ public sealed partial class GameHost : IDisposable
         _current = this;
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
-        Ui.ProcessFrame();
         Scenes.ApplyPendingLoad();
         Lifecycle.RunStarts();
         RunFixedSteps();
+        Ui.ProcessFrame();
         Lifecycle.RunUpdates();
         Routines.Step();
         DelayedCalls.Step();
