@@ -259,6 +259,14 @@ public sealed partial class PhysicsWorld
         }
 
         bool moves = delta.LengthSquared() > 1e-12f || turn.W < 1f - 1e-9f;
+
+        // Scenery that game code moves becomes kinematic, so that what touches it is carried and
+        // triggers notice it; static bodies are neither.
+        if (moves && !body.Fresh && jitter.MotionType == MotionType.Static)
+        {
+            jitter.MotionType = MotionType.Kinematic;
+        }
+
         if (body.Fresh || !moves || delta.Length() > JumpDistance)
         {
             if (jitter.MotionType == MotionType.Kinematic)
@@ -274,12 +282,6 @@ public sealed partial class PhysicsWorld
             }
 
             return;
-        }
-
-        // Moving scenery must be kinematic so that what touches it is carried, not left behind.
-        if (jitter.MotionType == MotionType.Static)
-        {
-            jitter.MotionType = MotionType.Kinematic;
         }
 
         jitter.Velocity = delta / dt;
