@@ -88,11 +88,14 @@ public class CharacterController : Collider
         }
 
         Slide(world, ref position, horizontal, skin, ref flags, keepLevel: true);
-        Slide(world, ref position, new Vector3(0f, motion.Y - lifted, 0f), skin, ref flags, keepLevel: false);
+        // After a lift, the round bottom may come down on a step's edge: standing on it lets the next
+        // frame lift again and roll over the edge instead of sliding back.
+        float edgeLimit = lifted > 0f ? start.Y - (StraightLength * 0.5f) - _radius + StepOffset + skin : float.NaN;
+        Slide(world, ref position, new Vector3(0f, motion.Y - lifted, 0f), skin, ref flags, keepLevel: false, edgeLimit);
         if (lifted > 0f && motion.Y >= 0f && (flags & CollisionFlags.Below) == 0)
         {
             // Walking, not jumping: settle back onto the ground below the lifted position.
-            Slide(world, ref position, new Vector3(0f, -lifted, 0f), skin, ref flags, keepLevel: false);
+            Slide(world, ref position, new Vector3(0f, -lifted, 0f), skin, ref flags, keepLevel: false, edgeLimit);
         }
 
         Transform.Position = position - Center;
@@ -135,8 +138,20 @@ public class CharacterController : Collider
     internal override Bounds ComputeBounds() =>
         new(Transform.Position + Center, new Vector3(2f * _radius, MathF.Max(_height, 2f * _radius), 2f * _radius));
 
+    /// <summary>Whether a downward touch is the top edge of a step no higher than <paramref name="edgeLimit"/> (world y of the highest step top).</summary>
+    private bool IsStepEdge(Vector3 center, Vector3 normal, Vector3 motion, float edgeLimit)
+    {
+        if (float.IsNaN(edgeLimit) || motion.Y >= 0f || normal.Y <= 0.05f)
+        {
+            return false;
+        }
+
+        float contactY = center.Y - (StraightLength * 0.5f) - (_radius * normal.Y);
+        return contactY <= edgeLimit;
+    }
+
     /// <summary>Collide and slide along <paramref name="motion"/>; returns the distance covered along it.</summary>
-    private float Slide(PhysicsWorld world, ref Vector3 position, Vector3 motion, float skin, ref CollisionFlags flags, bool keepLevel)
+    private float Slide(PhysicsWorld world, ref Vector3 position, Vector3 motion, float skin, ref CollisionFlags flags, bool keepLevel, float edgeLimit = float.NaN)
     {
         float covered = 0f;
         var remaining = motion;
@@ -162,7 +177,7 @@ public class CharacterController : Collider
             position += dir * travel;
             covered += Vector3.Dot(dir * travel, first);
             remaining -= dir * travel;
-            if (normal.Y >= walkable)
+            if (normal.Y >= walkable || IsStepEdge(position, normal, motion, edgeLimit))
             {
                 flags |= CollisionFlags.Below;
                 if (!keepLevel)

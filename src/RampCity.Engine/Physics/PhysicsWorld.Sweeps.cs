@@ -29,12 +29,14 @@ public sealed partial class PhysicsWorld
             && shape.RigidBody != own
             && _shapeOwners.TryGetValue(shape, out var c)
             && !c.IsTrigger;
-        static bool Clear(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
-
         JQuaternion orientation = JQuaternion.Identity;
         JVector position = center;
         JVector dir = direction;
-        if (!_world.DynamicTree.SweepCastCapsule(radius, straight * 0.5f, orientation, position, dir, distance, Accept, Clear, out _, out _, out _, out var n, out float lambda))
+
+        // Only surfaces ahead count: one the capsule just rests against and moves away from does not stop it.
+        bool Ahead(DynamicTree.SweepCastResult result) => result.Lambda > 0f && JVector.Dot(result.Normal, dir) > 1e-4f;
+
+        if (!_world.DynamicTree.SweepCastCapsule(radius, straight * 0.5f, orientation, position, dir, distance, Accept, Ahead, out _, out _, out _, out var n, out float lambda))
         {
             return false;
         }
