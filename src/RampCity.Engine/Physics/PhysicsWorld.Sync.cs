@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncStructure()
     {
-        foreach (var c in _colliders.ToArray())
+        // Re-attaching changes bodies' collider lists, never this list, so it can be walked as is.
+        foreach (var c in _colliders)
         {
             if (c.Owner is null || c.Transform.Version == c.SeenVersion)
             {
@@ -230,6 +231,23 @@ public sealed partial class PhysicsWorld
     private static void PushKinematic(PhysicsBody body, float dt)
     {
         var jitter = body.Body;
+        var t = body.Transform;
+        if (body.Rigidbody is { } owner)
+        {
+            // Forces do not move kinematic bodies.
+            owner.PendingForce = Vector3.Zero;
+            owner.PendingTorque = Vector3.Zero;
+        }
+
+        bool pending = body.Rigidbody is { PendingPosition: not null } or { PendingRotation: not null };
+        if (!body.Fresh && !pending && t.Version == body.SyncedVersion
+            && (jitter.MotionType == MotionType.Static || (jitter.Velocity == JVector.Zero && jitter.AngularVelocity == JVector.Zero)))
+        {
+            // Scenery at rest: nothing to do (most of a city).
+            return;
+        }
+
+        body.SyncedVersion = t.Version;
         var (position, rotation) = body.PoseFromTransform();
         if (body.Rigidbody is { } rb)
         {
@@ -242,9 +260,6 @@ public sealed partial class PhysicsWorld
             {
                 position = p + Vector3.Transform(rb.CenterOfMass, rotation);
             }
-
-            rb.PendingForce = Vector3.Zero;
-            rb.PendingTorque = Vector3.Zero;
         }
 
         body.TargetPosition = position;
