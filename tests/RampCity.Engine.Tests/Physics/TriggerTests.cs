@@ -123,7 +123,7 @@ public class TriggerTests
         Assert.Equal(0, host.ExceptionCount);
     }
 
-    private sealed class SwitchOffOnEnter : Objects.Component
+    private sealed class SwitchOffOnEnter : RampCity.Engine.Objects.Component
     {
         protected override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);
     }
