@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using RampCity.Engine.Mathematics;
 
 namespace RampCity.Engine.Physics;
 

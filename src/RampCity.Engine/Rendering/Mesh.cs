@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Engine.Mathematics;
 
 namespace RampCity.Engine.Rendering;
 
@@ -98,7 +99,7 @@ public sealed class Mesh
     public int TriangleCount => _triangles.Length / 3;
 
     /// <summary>The local-space box around all vertices; a zero box for an empty mesh.</summary>
-    public BoundingBox Bounds { get; private set; }
+    public Bounds Bounds { get; private set; }
 
     /// <summary>Increases every time the geometry changes, so a renderer knows to upload it again.</summary>
     public int Version { get; private set; }
@@ -112,7 +113,7 @@ public sealed class Mesh
     /// <summary>Records an in-place change of the arrays: recomputes the bounds and bumps the version.</summary>
     public void MarkChanged()
     {
-        Bounds = BoundingBox.Around(_vertices);
+        Bounds = Bounds.Around(_vertices);
         Version++;
     }
 

@@ -1,3 +1,4 @@
+using RampCity.Engine.Mathematics;
 using RampCity.Engine.Objects;
 
 namespace RampCity.Engine.Rendering;
@@ -10,7 +11,7 @@ public sealed class MeshRenderer : Component
 {
     private Material? _shared;
     private Material? _own;
-    private BoundingBox _worldBounds;
+    private Bounds _worldBounds;
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;
     private Mesh? _boundsMesh;
@@ -62,14 +63,14 @@ public sealed class MeshRenderer : Component
     /// The world-space box around the mesh's bounds moved by the transform, in metres; a zero box at
     /// the object's position when there is no mesh. Cached until the transform or mesh changes.
     /// </summary>
-    public BoundingBox WorldBounds
+    public Bounds WorldBounds
     {
         get
         {
             var mesh = Mesh;
             if (mesh is null)
             {
-                return new BoundingBox(Transform.Position, Transform.Position);
+                return Bounds.FromMinMax(Transform.Position, Transform.Position);
             }
 
             if (_boundsTransformVersion != Transform.Version || _boundsMesh != mesh || _boundsMeshVersion != mesh.Version)

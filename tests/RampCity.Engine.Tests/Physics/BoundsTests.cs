@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Engine.Mathematics;
 using RampCity.Engine.Physics;
 
 namespace RampCity.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Engine.Mathematics;
 using RampCity.Engine.Rendering;
 
 namespace RampCity.Engine.Tests.Rendering;
@@ -51,7 +52,7 @@ public class MeshFactoryTests
         Assert.Equal(2, mesh.TriangleCount);
         MeshAssert.NormalsFollowWinding(mesh);
         Assert.All(mesh.Normals, n => MeshAssert.Near(Vector3.UnitY, n));
-        Assert.Equal(new BoundingBox(new Vector3(-3f, 0f, -4f), new Vector3(3f, 0f, 4f)), mesh.Bounds);
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-3f, 0f, -4f), new Vector3(3f, 0f, 4f)), mesh.Bounds);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace RampCity.Engine.Physics;
+namespace RampCity.Engine.Mathematics;
 
 /// <summary>
-/// An axis-aligned box in world space, in metres. Immutable: <see cref="Encapsulate(Vector3)"/>
+/// An axis-aligned box, in metres (world space for colliders and renderers, local for meshes). Immutable: <see cref="Encapsulate(Vector3)"/>
 /// returns a grown copy.
 /// </summary>
-public readonly struct Bounds
+public readonly record struct Bounds
 {
     /// <summary>A box around <paramref name="center"/> with full edge lengths <paramref name="size"/> (negative sizes count as their absolute value).</summary>
     public Bounds(Vector3 center, Vector3 size)
@@ -38,6 +38,25 @@ public readonly struct Bounds
         return new Bounds((min + max) * 0.5f, max - min);
     }
 
+    /// <summary>The smallest box around <paramref name="points"/>; a zero box at the origin when there are none.</summary>
+    public static Bounds Around(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty)
+        {
+            return default;
+        }
+
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points[1..])
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return FromMinMax(min, max);
+    }
+
     /// <summary>Whether <paramref name="point"/> lies inside or on the surface of the box.</summary>
     public bool Contains(Vector3 point)
     {
@@ -65,6 +84,21 @@ public readonly struct Bounds
 
     /// <summary>The smallest box holding this one and <paramref name="other"/>.</summary>
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>The axis-aligned box around this box's eight corners moved by <paramref name="matrix"/>.</summary>
+    public Bounds TransformedBy(Matrix4x4 matrix)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        var min = Min;
+        var max = Max;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            corners[i] = Vector3.Transform(corner, matrix);
+        }
+
+        return Around(corners);
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"Bounds(center {Center}, size {Size})";
