@@ -1,56 +1,139 @@
-using System.Globalization;
+using System.Numerics;
 using System.Reflection;
+using RampCity.Desktop.App;
 using RampCity.Engine;
+using RampCity.Game.Scenes;
+using RampCity.Platform.Settings;
 
 namespace RampCity.Desktop;
 
-/// <summary>
-/// The game's executable. Until the window and renderer arrive it reports its version and can run
-/// frames headless on a data directory.
-/// </summary>
+/// <summary>The game's executable: parses the command line, makes the host and runs it in a window or headless.</summary>
 public static class Program
 {
-    /// <summary>Entry point; returns 0 on success, 1 on bad arguments.</summary>
+    /// <summary>Exit code for bad arguments.</summary>
+    public const int BadArgumentsExitCode = 1;
+
+    /// <summary>Exit code when no display can be opened.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>Size of the virtual screen of a headless run.</summary>
+    public static readonly Vector2 HeadlessScreen = new(1280, 720);
+
+    /// <summary>The bundled assets (fonts, data files) next to the executable.</summary>
+    public static string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The game's version, as players see it.</summary>
+    public static string Version =>
+        (typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0").Split('+')[0];
+
+    /// <summary>Entry point; see <see cref="CommandLine.Usage"/>.</summary>
     public static int Main(string[] args)
     {
-        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-        version = version.Split('+')[0];
-        if (args.Contains("--version"))
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
         {
-            Console.WriteLine(version);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return BadArgumentsExitCode;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
             return 0;
         }
 
-        Console.WriteLine($"Ramp City {version}");
-        if (!args.Contains("--headless"))
+        if (options.Version)
         {
-            Console.WriteLine("The game window is not built yet; use --headless to run frames without one.");
+            Console.WriteLine(Version);
             return 0;
         }
 
-        int frames = 60;
-        string dataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "RampCity");
-        for (int i = 0; i < args.Length - 1; i++)
+        if (!options.Headless && !DesktopApp.HasDisplay())
         {
-            if (args[i] == "--frames" && (!int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 0))
+            Console.Error.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are unset): run under a desktop, under xvfb-run, or with --headless.");
+            return NoDisplayExitCode;
+        }
+
+        var scenes = GameScenes.BuildList();
+        if (options.Scene is string start && !scenes.Any(s => s.Name == start))
+        {
+            Console.Error.WriteLine($"There is no scene '{start}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.");
+            return BadArgumentsExitCode;
+        }
+
+        using var host = new GameHost(new GameHostOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Scenes = scenes,
+            Version = Version,
+            LogToConsole = !options.Bench,
+        });
+
+        ScriptRunner? script = null;
+        if (options.ScriptFile is string scriptFile)
+        {
+            if (!File.Exists(scriptFile))
             {
-                Console.Error.WriteLine($"--frames needs a whole number of frames, not '{args[i + 1]}'.");
-                return 1;
+                Console.Error.WriteLine($"The script '{scriptFile}' does not exist.");
+                return BadArgumentsExitCode;
             }
 
-            if (args[i] == "--data-dir")
+            script = ScriptRunner.Load(host, File.ReadAllText(scriptFile), out var scriptError);
+            if (script is null)
             {
-                dataDir = args[i + 1];
+                Console.Error.WriteLine($"Script {scriptFile}: {scriptError}.");
+                return ScriptRunner.FailureExitCode;
             }
         }
 
-        using var host = new GameHost(new GameHostOptions { DataDirectory = dataDir, Version = version, LogToConsole = true });
-        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        if (options.Scene is string first)
         {
+            host.Build(() => GameScenes.CreateSurvivors(host));
+            host.Scenes.Load(first);
+        }
+        else
+        {
+            host.Scenes.Load(0);
+        }
+
+        var times = options.Bench ? new FrameTimes() : null;
+        var driver = new FrameDriver(host, options, script);
+        int code;
+        if (options.Headless)
+        {
+            code = RunHeadless(host, driver, times);
+        }
+        else
+        {
+            var settingsFile = new SettingsFile(host.DataDirectory, host.Log);
+            code = new DesktopApp(host, options, settingsFile, settingsFile.Load(), driver, times, script is not null).Run();
+        }
+
+        if (times is not null)
+        {
+            Console.WriteLine(times.Report(host.Scenes.ActiveScene?.Name ?? "none"));
+        }
+
+        return code;
+    }
+
+    private static int RunHeadless(GameHost host, FrameDriver driver, FrameTimes? times)
+    {
+        host.Ui.ScreenSize = HeadlessScreen;
+        while (driver.BeforeFrame())
+        {
+            times?.BeginUpdate();
             host.Step(1f / 60f);
+            times?.EndUpdate();
+            driver.AfterDraw(null);
+            if (host.QuitRequested || driver.Finished)
+            {
+                break;
+            }
         }
 
         host.Log.Debug($"Ran {host.Time.FrameCount} frames headless.");
-        return 0;
+        return driver.ExitCode;
     }
 }

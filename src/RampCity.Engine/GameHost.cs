@@ -3,6 +3,7 @@ using RampCity.Engine.Input;
 using RampCity.Engine.Logging;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
+using RampCity.Engine.Rendering;
 using RampCity.Engine.Scenes;
 using RampCity.Engine.Storage;
 using RampCity.Engine.Timing;
@@ -94,6 +95,9 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>The audio model.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Sky, ambient light and fog of the loaded scene.</summary>
+    public RenderSettings Render { get; } = new();
 
     /// <summary>The components registered as process-wide singletons.</summary>
     public SingletonRegistry Singletons { get; } = new();

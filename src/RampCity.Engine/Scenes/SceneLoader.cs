@@ -82,6 +82,7 @@ public sealed class SceneLoader
 
         _host.Lifecycle.FlushDestroys();
 
+        _host.Render.Reset();
         var scene = new Scene(definition.Name, index, ++_loads);
         ActiveScene = scene;
         _host.Log.Debug($"Loading scene {index} '{definition.Name}'.");

@@ -1,0 +1,158 @@
+using System.Globalization;
+
+namespace RampCity.Desktop.App;
+
+/// <summary>The executable's options, parsed from its arguments.</summary>
+public sealed class CommandLine
+{
+    /// <summary>The data folder (progress, settings, logs).</summary>
+    public string DataDirectory { get; private set; } = DefaultDataDirectory();
+
+    /// <summary>Scene to start in instead of the boot scene, or null.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>Quit after this many frames, or null to run until closed.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>PNG file to write at frame <see cref="ScreenshotFrame"/>, or null.</summary>
+    public string? ScreenshotFile { get; private set; }
+
+    /// <summary>Frame at which <see cref="ScreenshotFile"/> is taken (default 60).</summary>
+    public int ScreenshotFrame { get; private set; } = 60;
+
+    /// <summary>Script of timed input steps to run, or null.</summary>
+    public string? ScriptFile { get; private set; }
+
+    /// <summary>Run the frames with no window, at a fixed 1/60 s.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Print frame-time figures for the scene.</summary>
+    public bool Bench { get; private set; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; private set; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>The usage text.</summary>
+    public static string Usage => """
+        Usage: RampCity [options]
+          --data-dir DIR          data folder (default: the user's data folder)
+          --scene NAME            start in this scene (Boot, City, Garage)
+          --frames N              quit after N frames
+          --screenshot FILE       write a PNG of the window ...
+          --at N                  ... at frame N (default 60)
+          --script FILE           run timed input steps (see the README)
+          --headless              run the same frames with no window, at a fixed 1/60 s
+          --bench                 print frame-time figures for the scene
+          --version               print the version
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    options.DataDirectory = Next() ?? string.Empty;
+                    if (options.DataDirectory.Length == 0)
+                    {
+                        error = "--data-dir needs a folder.";
+                    }
+
+                    break;
+                case "--scene":
+                    options.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(options.Scene))
+                    {
+                        error = "--scene needs a scene name.";
+                    }
+
+                    break;
+                case "--frames":
+                    options.Frames = ParseCount(Next(), arg, ref error);
+                    break;
+                case "--at":
+                    options.ScreenshotFrame = ParseCount(Next(), arg, ref error) ?? 60;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotFile = Next();
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotFile))
+                    {
+                        error = "--screenshot needs a file name.";
+                    }
+
+                    break;
+                case "--script":
+                    options.ScriptFile = Next();
+                    if (string.IsNullOrWhiteSpace(options.ScriptFile))
+                    {
+                        error = "--script needs a file name.";
+                    }
+
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--bench":
+                    options.Bench = true;
+                    break;
+                case "--version":
+                    options.Version = true;
+                    break;
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return null;
+            }
+        }
+
+        return options;
+    }
+
+    private static int? ParseCount(string? text, string option, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+
+        error = $"{option} needs a whole number, not '{text}'.";
+        return null;
+    }
+
+    private static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(root, "RampCity");
+    }
+}
