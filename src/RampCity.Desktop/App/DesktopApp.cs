@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using RampCity.Desktop.Audio;
 using RampCity.Desktop.Input;
 using RampCity.Desktop.Rendering;
@@ -7,6 +6,7 @@ using RampCity.Desktop.UI;
 using RampCity.Engine;
 using RampCity.Engine.Audio;
 using RampCity.Platform.Settings;
+using Raylib_cs;
 
 namespace RampCity.Desktop.App;
 

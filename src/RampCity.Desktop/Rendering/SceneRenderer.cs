@@ -1,5 +1,5 @@
-using Raylib_cs;
 using RampCity.Engine;
+using Raylib_cs;
 
 namespace RampCity.Desktop.Rendering;
 
