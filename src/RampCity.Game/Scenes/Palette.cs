@@ -1,0 +1,86 @@
+using RampCity.Engine.Rendering;
+
+namespace RampCity.Game.Scenes;
+
+/// <summary>The game's colours: world materials and UI meanings, in one place.</summary>
+public static class Palette
+{
+    /// <summary>Sky at the top.</summary>
+    public static readonly Color SkyTop = Hex(0x7EC8F5);
+
+    /// <summary>Sky at the horizon, also the fog.</summary>
+    public static readonly Color SkyHorizon = Hex(0xDCEFFB);
+
+    /// <summary>Warm white sunlight.</summary>
+    public static readonly Color Sun = Hex(0xFFF4E0);
+
+    /// <summary>Road surface.</summary>
+    public static readonly Color Asphalt = Hex(0x3A3F44);
+
+    /// <summary>Road edge lines.</summary>
+    public static readonly Color LineWhite = Hex(0xF4F4F4);
+
+    /// <summary>Dashed centre lines.</summary>
+    public static readonly Color LineYellow = Hex(0xF1C40F);
+
+    /// <summary>Pavements.</summary>
+    public static readonly Color Pavement = Hex(0xB9B4AA);
+
+    /// <summary>Grass.</summary>
+    public static readonly Color Grass = Hex(0x6DBE45);
+
+    /// <summary>Darker grass patches.</summary>
+    public static readonly Color GrassDark = Hex(0x5AA83B);
+
+    /// <summary>Water.</summary>
+    public static readonly Color Water = Hex(0x2E86C1);
+
+    /// <summary>Stunt ramps.</summary>
+    public static readonly Color Ramp = Hex(0xFF8C1A);
+
+    /// <summary>The pastel building colours.</summary>
+    public static readonly IReadOnlyList<Color> Buildings =
+        [Hex(0xF2C57C), Hex(0xE8998D), Hex(0x8FB9A8), Hex(0xA5B4DC), Hex(0xF7F3E3), Hex(0xC9ADA7)];
+
+    /// <summary>Panel fill (88 % opaque).</summary>
+    public static readonly Color Panel = Hex(0x1B2330).WithAlpha(0.88f);
+
+    /// <summary>The lighter panel edge.</summary>
+    public static readonly Color PanelEdge = Hex(0x3C4A5E).WithAlpha(0.88f);
+
+    /// <summary>Dark text on light fills.</summary>
+    public static readonly Color TextDark = Hex(0x1B2330);
+
+    /// <summary>Text on panels.</summary>
+    public static readonly Color TextLight = Color.White;
+
+    /// <summary>Go, drive, accept.</summary>
+    public static readonly Color Go = Hex(0x2ECC71);
+
+    /// <summary>Buy, money (dark label).</summary>
+    public static readonly Color Money = Hex(0xFFC83D);
+
+    /// <summary>Adverts.</summary>
+    public static readonly Color Advert = Hex(0x9B59B6);
+
+    /// <summary>Back, close.</summary>
+    public static readonly Color Back = Hex(0x95A5A6);
+
+    /// <summary>Danger, give up.</summary>
+    public static readonly Color Danger = Hex(0xE74C3C);
+
+    /// <summary>Neutral actions.</summary>
+    public static readonly Color Neutral = Hex(0x3498DB);
+
+    /// <summary>Disabled buttons (60 % opaque).</summary>
+    public static readonly Color Disabled = Hex(0x7F8C8D).WithAlpha(0.6f);
+
+    /// <summary>Screen dimming behind modal panels.</summary>
+    public static readonly Color Dim = Color.Black.WithAlpha(0.45f);
+
+    /// <summary>A colour from 0xRRGGBB.</summary>
+    public static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    /// <summary>The same colour scaled towards black by <paramref name="factor"/> (0 .. 1, 1 = unchanged).</summary>
+    public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+}

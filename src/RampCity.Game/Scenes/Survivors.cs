@@ -1,0 +1,23 @@
+using RampCity.Engine;
+using RampCity.Game.Telemetry;
+using RampCity.Platform.Ads;
+
+namespace RampCity.Game.Scenes;
+
+/// <summary>What the boot scene creates for the whole run: the audio manager, telemetry and the advert network.</summary>
+public static class Survivors
+{
+    /// <summary>Creates the objects that outlive every scene load.</summary>
+    public static void Create(GameHost host)
+    {
+        AudioRig.Build(host);
+        if (host.FindFirst<TelemetryManager>(includeInactive: true) is null)
+        {
+            var telemetry = host.CreateObject("TelemetryManager");
+            telemetry.AddComponent<TelemetryManager>();
+            host.KeepAcrossLoads(telemetry);
+        }
+
+        AdMediation.Ensure(host);
+    }
+}
