@@ -5,8 +5,8 @@ namespace RampCity.Engine.Audio;
 /// <summary>
 /// Plays sounds at its object. Its own clip (<see cref="Clip"/>) plays, pauses and stops with
 /// <see cref="Play"/>, <see cref="Pause"/> and <see cref="Stop"/>; <see cref="PlayOneShot"/> lays
-/// extra sounds over it that run to their end. Playback follows game time at <see cref="Pitch"/>
-/// (real time with <see cref="IgnoreTimeScale"/>). Everything stops when the object is deactivated,
+/// extra sounds over it that run to their end. Playback runs in real time at <see cref="Pitch"/>
+/// (game time when <see cref="IgnoreTimeScale"/> is off). Everything stops when the object is deactivated,
 /// the component disabled, or either destroyed.
 /// </summary>
 public sealed class AudioSource : Component
@@ -96,8 +96,12 @@ public sealed class AudioSource : Component
         set => _maxDistance = float.IsFinite(value) ? value : 500f;
     }
 
-    /// <summary>Advance in real time, not game time (menu sounds while the game is paused). Read when a sound starts.</summary>
-    public bool IgnoreTimeScale { get; set; }
+    /// <summary>
+    /// Advance in real time (true, the default: sound keeps its speed in slow motion and while paused,
+    /// as the player hears it) or in game time (false: it stretches with the time scale). Read when a
+    /// sound starts.
+    /// </summary>
+    public bool IgnoreTimeScale { get; set; } = true;
 
     /// <summary>Whether the own clip is playing (not paused, not ended, not stopped). One-shots do not count.</summary>
     public bool IsPlaying

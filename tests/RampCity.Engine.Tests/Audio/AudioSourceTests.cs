@@ -218,11 +218,11 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Real_time_sources_keep_going_while_game_time_is_frozen()
+    public void Sources_run_in_real_time_by_default_and_game_time_ones_freeze_with_the_game()
     {
         using var host = GameHost.CreateTemporary();
-        var menu = MakeSource(host, "Menu", s => s.IgnoreTimeScale = true);
-        var world = MakeSource(host, "World", _ => { });
+        var menu = MakeSource(host, "Menu", _ => { });
+        var world = MakeSource(host, "World", s => s.IgnoreTimeScale = false);
         host.Time.TimeScale = 0f;
 
         menu.PlayOneShot(AudioClip.WithLength("click", 0.2f));
