@@ -44,7 +44,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         OpenWindow();
-        using var audio = new RaylibAudioOutput();
+        using var audio = new RaylibAudioOutput(_host.Log);
         _host.Audio.Output = audio;
         var input = new RaylibInput();
         using var scene = new SceneRenderer(_host);

@@ -1,13 +1,132 @@
 using RampCity.Engine;
+using RampCity.Engine.Input;
+using Raylib_cs;
 
 namespace RampCity.Desktop.Input;
 
-/// <summary>Feeds the window's keyboard, mouse and gamepad into the host's input model once a frame.</summary>
+/// <summary>
+/// Feeds the window's keyboard, mouse and gamepad 0 into the host's input model once a frame. While the
+/// window is not focused nothing is fed, and on losing focus everything held is let go once, so no key
+/// sticks down while the player is in another window.
+/// </summary>
 public sealed class RaylibInput
 {
+    // The device queues at most a few dozen presses a frame; the bound guards against a broken one.
+    private const int MaxQueuedKeys = 64;
+
+    private readonly IInputDevices _devices;
+    private bool _focused = true;
+    private bool _gamepadSeen;
+
+    /// <summary>Reads the open window's devices.</summary>
+    public RaylibInput()
+        : this(new RaylibDevices())
+    {
+    }
+
+    internal RaylibInput(IInputDevices devices)
+    {
+        _devices = devices;
+    }
+
     /// <summary>Reads the devices and feeds <paramref name="host"/>'s input (call before <see cref="GameHost.Step"/>).</summary>
     public void Feed(GameHost host)
     {
-        _ = host;
+        var input = host.Input;
+        if (!_devices.IsWindowFocused)
+        {
+            if (_focused)
+            {
+                _focused = false;
+                input.ReleaseAll();
+            }
+
+            return;
+        }
+
+        _focused = true;
+        FeedKeys(input);
+        FeedMouse(input);
+        FeedGamepad(input);
+    }
+
+    private void FeedKeys(InputState input)
+    {
+        // Presses come first from the queue so a tap that began and ended within one frame still counts.
+        for (int i = 0; i < MaxQueuedKeys; i++)
+        {
+            var pressed = _devices.NextPressedKey();
+            if (pressed == KeyboardKey.Null)
+            {
+                break;
+            }
+
+            if (DeviceMap.KeyFor(pressed) is var key and not Key.None)
+            {
+                input.PressKey(key);
+            }
+        }
+
+        foreach (var (key, device) in DeviceMap.Keys)
+        {
+            input.SetKey(key, _devices.IsKeyDown(device));
+        }
+    }
+
+    private void FeedMouse(InputState input)
+    {
+        input.SetMousePosition(_devices.MousePosition);
+        FeedMouseButton(input, Engine.Input.MouseButton.Left, Raylib_cs.MouseButton.Left);
+        FeedMouseButton(input, Engine.Input.MouseButton.Right, Raylib_cs.MouseButton.Right);
+        FeedMouseButton(input, Engine.Input.MouseButton.Middle, Raylib_cs.MouseButton.Middle);
+        float wheel = _devices.MouseWheel;
+        if (wheel != 0f)
+        {
+            input.AddMouseWheel(wheel);
+        }
+    }
+
+    private void FeedMouseButton(InputState input, Engine.Input.MouseButton button, Raylib_cs.MouseButton device)
+    {
+        if (_devices.IsMouseButtonPressed(device))
+        {
+            input.PressMouseButton(button);
+        }
+
+        input.SetMouseButton(button, _devices.IsMouseButtonDown(device));
+    }
+
+    private void FeedGamepad(InputState input)
+    {
+        if (!_devices.IsGamepadAvailable(0))
+        {
+            if (_gamepadSeen)
+            {
+                // Unplugged mid-game: centre the sticks and let the buttons go.
+                _gamepadSeen = false;
+                foreach (var (axis, _) in DeviceMap.GamepadAxes)
+                {
+                    input.SetGamepadAxis(axis, 0f);
+                }
+
+                foreach (var (button, _) in DeviceMap.GamepadButtons)
+                {
+                    input.SetGamepadButton(button, false);
+                }
+            }
+
+            return;
+        }
+
+        _gamepadSeen = true;
+        foreach (var (axis, device) in DeviceMap.GamepadAxes)
+        {
+            input.SetGamepadAxis(axis, DeviceMap.ToGameAxis(axis, _devices.GamepadAxisValue(0, device)));
+        }
+
+        foreach (var (button, device) in DeviceMap.GamepadButtons)
+        {
+            input.SetGamepadButton(button, _devices.IsGamepadButtonDown(0, device));
+        }
     }
 }

@@ -1,0 +1,161 @@
+using RampCity.Engine.Audio;
+
+namespace RampCity.Game.Content;
+
+/// <summary>How each sound effect is made. Every recipe is fixed, so the same clip comes out every time.</summary>
+internal static class EffectRecipes
+{
+    private const int Rate = 22050;
+    private const float Peak = 0.8f;
+
+    /// <summary>A bright rising fanfare: a quick major arpeggio into a shimmering held chord.</summary>
+    public static AudioClip LevelComplete(string name)
+    {
+        var b = new SampleBuffer(1.5, Rate, loops: false);
+        int[] run = [72, 76, 79, 84];
+        for (int i = 0; i < run.Length; i++)
+        {
+            b.AddNote(i * 0.09, 0.2, Notes.Hz(run[i]), Waveform.SoftSquare, 0.3, Envelope.Pluck(0.12));
+        }
+
+        foreach (int note in (int[])[84, 88, 91])
+        {
+            b.AddNote(0.36, 1.12, Notes.Hz(note), Waveform.Triangle, 0.3, new Envelope(0.02, 0.5, 0.35, 0.5), vibratoHz: 5.5, vibratoDepth: 0.004);
+        }
+
+        b.AddNote(0.36, 1.1, Notes.Hz(60), Waveform.Sine, 0.35, new Envelope(0.01, 0.4, 0.3, 0.5));
+        b.LowPass(5000);
+        return b.ToClip(name, Peak);
+    }
+
+    /// <summary>A falling sad phrase: three sagging notes and a long wobbling low one.</summary>
+    public static AudioClip FailLevel(string name)
+    {
+        var b = new SampleBuffer(1.7, Rate, loops: false);
+        int[] fall = [67, 66, 65];
+        for (int i = 0; i < fall.Length; i++)
+        {
+            b.AddNote(i * 0.3, 0.32, Notes.Hz(fall[i]), Waveform.SoftSaw, 0.4, new Envelope(0.03, 0.3, 0.6, 0.08), endHz: Notes.Hz(fall[i]) * 0.985);
+        }
+
+        b.AddNote(0.9, 0.8, Notes.Hz(64), Waveform.SoftSaw, 0.4, new Envelope(0.03, 0.6, 0.5, 0.35), endHz: Notes.Hz(62), vibratoHz: 6, vibratoDepth: 0.012);
+        b.LowPass(1800);
+        return b.ToClip(name, Peak);
+    }
+
+    /// <summary>A short roll of coin ticks, each a little higher than the last.</summary>
+    public static AudioClip MoneyCount(string name)
+    {
+        var b = new SampleBuffer(0.6, Rate, loops: false);
+        for (int i = 0; i < 10; i++)
+        {
+            double hz = 2000 * Math.Pow(1.03, i);
+            b.AddNote(i * 0.055, 0.05, hz, Waveform.Sine, 0.5, Envelope.Pluck(0.012));
+            b.AddNote(i * 0.055, 0.04, hz * 1.5, Waveform.Sine, 0.2, Envelope.Pluck(0.008));
+        }
+
+        b.LowPass(7000);
+        return b.ToClip(name, 0.6f);
+    }
+
+    /// <summary>A soft whoosh that opens into a two-note chime.</summary>
+    public static AudioClip CarSelect(string name)
+    {
+        var b = new SampleBuffer(0.8, Rate, loops: false);
+        b.AddNoise(0, 0.35, 0.6, new Envelope(0.15, 1, 1, 0.2), seed: 11, cutoffHz: 400, endCutoffHz: 3000);
+        b.AddNote(0.22, 0.55, Notes.Hz(88), Waveform.Sine, 0.35, Envelope.Pluck(0.18));
+        b.AddNote(0.3, 0.5, Notes.Hz(95), Waveform.Sine, 0.3, Envelope.Pluck(0.16));
+        b.LowPass(6000);
+        return b.ToClip(name, 0.7f);
+    }
+
+    /// <summary>A short pop: a sine that drops in pitch; <paramref name="hz"/> sets how high it starts.</summary>
+    public static AudioClip Pop(string name, double hz, double seconds)
+    {
+        var b = new SampleBuffer(seconds, Rate, loops: false);
+        b.AddNote(0, seconds, hz, Waveform.Sine, 0.6, new Envelope(0.002, seconds / 4, 0, seconds / 3), endHz: hz * 0.4);
+        b.AddNoise(0, 0.01, 0.15, Envelope.Pluck(0.003), seed: (uint)hz, cutoffHz: 4000, endCutoffHz: 4000);
+        b.LowPass(6000);
+        return b.ToClip(name, 0.6f);
+    }
+
+    /// <summary>A pneumatic hiss: bright noise that swells quickly and dies away.</summary>
+    public static AudioClip AirHiss(string name)
+    {
+        var b = new SampleBuffer(0.9, Rate, loops: false);
+        b.AddNoise(0, 0.9, 0.8, new Envelope(0.03, 0.35, 0.15, 0.3), seed: 23, cutoffHz: 1500, endCutoffHz: 3500, highPass: true);
+        b.LowPass(8000);
+        return b.ToClip(name, 0.5f);
+    }
+
+    /// <summary>A car horn: two detuned square-ish tones held together.</summary>
+    public static AudioClip Horn(string name, double lowHz, double highHz, double seconds)
+    {
+        var b = new SampleBuffer(seconds, Rate, loops: false);
+        var hold = new Envelope(0.015, 1, 1, 0.04);
+        b.AddNote(0, seconds, lowHz, Waveform.SoftSquare, 0.4, hold, vibratoHz: 9, vibratoDepth: 0.002);
+        b.AddNote(0, seconds, lowHz * 1.006, Waveform.SoftSquare, 0.2, hold);
+        b.AddNote(0, seconds, highHz, Waveform.SoftSquare, 0.35, hold, vibratoHz: 7, vibratoDepth: 0.002);
+        b.LowPass(2500);
+        return b.ToClip(name, 0.7f);
+    }
+
+    /// <summary>A coin pickup: a fast sparkle of high bell notes.</summary>
+    public static AudioClip CashSparkle(string name)
+    {
+        var b = new SampleBuffer(0.55, Rate, loops: false);
+        int[] notes = [83, 88, 92, 95];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            b.AddNote(i * 0.05, 0.4, Notes.Hz(notes[i]), Waveform.Sine, 0.35, Envelope.Pluck(0.1));
+            b.AddNote(i * 0.05, 0.15, Notes.Hz(notes[i]) * 2.76, Waveform.Sine, 0.08, Envelope.Pluck(0.03));
+        }
+
+        b.LowPass(8000);
+        return b.ToClip(name, 0.65f);
+    }
+
+    /// <summary>An explosion: a noise burst that darkens as it fades, over a low falling thump.</summary>
+    public static AudioClip Explosion(string name)
+    {
+        var b = new SampleBuffer(1.4, Rate, loops: false);
+        b.AddNoise(0, 1.4, 0.9, new Envelope(0.004, 0.25, 0.05, 0.6), seed: 37, cutoffHz: 3000, endCutoffHz: 200);
+        b.AddNote(0, 0.6, 75, Waveform.Sine, 0.9, new Envelope(0.003, 0.18, 0, 0.2), endHz: 32);
+        b.LowPass(2500);
+        return b.ToClip(name, 0.85f);
+    }
+
+    /// <summary>A soft user-interface click.</summary>
+    public static AudioClip Click(string name)
+    {
+        var b = new SampleBuffer(0.05, Rate, loops: false);
+        b.AddNote(0, 0.05, 1400, Waveform.Sine, 0.5, new Envelope(0.003, 0.008, 0, 0.02), endHz: 700);
+        b.AddNoise(0, 0.008, 0.1, Envelope.Pluck(0.002), seed: 5, cutoffHz: 3000, endCutoffHz: 3000);
+        b.LowPass(5000);
+        return b.ToClip(name, 0.5f);
+    }
+
+    /// <summary>
+    /// One second of engine hum that loops without a seam: every partial and the firing pulse fit a
+    /// whole number of cycles into the loop, and the rumble wraps round.
+    /// </summary>
+    public static AudioClip EngineLoop(string name)
+    {
+        var b = new SampleBuffer(1.0, Rate, loops: true);
+        var steady = new Envelope(0, 1, 1, 0);
+        b.AddNote(0, 1.0, 55, Waveform.SoftSaw, 0.5, steady);
+        b.AddNote(0, 1.0, 110, Waveform.Sine, 0.25, steady);
+        b.AddNote(0, 1.0, 165, Waveform.Triangle, 0.12, steady);
+
+        // Two layers of rumble, each fading in and out, half a loop apart: together they never stop.
+        b.AddNoise(0, 1.0, 0.25, Envelope.Pad(0.5, 0.5), seed: 41, cutoffHz: 300, endCutoffHz: 300);
+        b.AddNoise(0.5, 1.0, 0.25, Envelope.Pad(0.5, 0.5), seed: 43, cutoffHz: 300, endCutoffHz: 300);
+        PulseAt(b, 27);
+        b.LowPass(1200);
+        b.StartAtZeroCrossing();
+        return b.ToClip(name, 0.7f);
+    }
+
+    // The cylinders' beat: a gentle tremolo at a whole number of hertz.
+    private static void PulseAt(SampleBuffer b, int hz) => b.Modulate(t => 0.75 + (0.25 * Math.Sin(2 * Math.PI * hz * t)));
+}
