@@ -41,6 +41,7 @@ internal readonly record struct CameraView(
         aspect = float.IsFinite(aspect) && aspect > 0f ? aspect : 1f;
         near = float.IsFinite(near) && near > 0f ? near : 0.3f;
         far = float.IsFinite(far) && far > near ? far : near + 1000f;
+        fieldOfView = float.IsFinite(fieldOfView) ? Math.Clamp(fieldOfView, 1f, 179f) : 60f;
         rotation = rotation == default ? Quaternion.Identity : Quaternion.Normalize(rotation);
 
         var eye = RaylibFrame.ToRaylib(position);
@@ -50,13 +51,13 @@ internal readonly record struct CameraView(
 
         Matrix4x4 projection;
         float tan = 0f;
-        if (orthographicSize is float size)
+        if (orthographicSize is float size && float.IsFinite(size) && size > 0f)
         {
             projection = Orthographic(size * aspect, size, near, far);
         }
         else
         {
-            tan = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+            tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
             projection = Perspective(tan, aspect, near, far);
         }
 
