@@ -13,14 +13,31 @@ internal static class RendererDemoScene
 {
     private static readonly string[] Pastels = ["#F2C57C", "#E8998D", "#8FB9A8", "#A5B4DC", "#F7F3E3", "#C9ADA7"];
 
-    /// <summary>Builds the street into <paramref name="host"/>; <paramref name="fieldBlocks"/> extra static blocks stand further out.</summary>
-    public static void Build(GameHost host, int fieldBlocks)
+    /// <summary>
+    /// Builds the street into <paramref name="host"/>; <paramref name="fieldBlocks"/> extra static blocks
+    /// stand further out. The <paramref name="overview"/> looks from high above the street and adds a
+    /// top-down map camera in the bottom-left corner.
+    /// </summary>
+    public static void Build(GameHost host, int fieldBlocks, bool overview = false)
     {
         var camera = host.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>(c => c.FarClip = 600f);
-        camera.Transform.Position = new Vector3(-2f, 5f, -13f);
-        camera.Transform.LookAt(new Vector3(1f, 1.5f, 8f));
+        camera.Transform.Position = overview ? new Vector3(-30f, 45f, -40f) : new Vector3(-2f, 5f, -13f);
+        camera.Transform.LookAt(overview ? new Vector3(10f, 0f, 60f) : new Vector3(1f, 1.5f, 8f));
+        if (overview)
+        {
+            var map = host.CreateObject("Map Camera");
+            map.AddComponent<Camera>(c =>
+            {
+                c.Orthographic = true;
+                c.OrthographicSize = 30f;
+                c.Depth = 1f;
+                c.Viewport = new ViewRect(0.02f, 0.03f, 0.22f, 0.39f);
+            });
+            map.Transform.Position = new Vector3(0f, 80f, 10f);
+            map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        }
 
         var sun = host.CreateObject("Sun");
         sun.AddComponent<Light>();

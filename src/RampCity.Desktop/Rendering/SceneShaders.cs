@@ -63,7 +63,7 @@ internal static class SceneShaders
             float sun = max(dot(n, towardsSun), 0.0);
             vec3 light = ambient * sky + sunColor * (sun * 0.7);
             // Walls darken a little at their foot, so they stand on the ground.
-            float foot = mix(0.78, 1.0, smoothstep(0.0, 0.9, fragPosition.y));
+            float foot = mix(0.85, 1.0, smoothstep(0.0, 0.6, fragPosition.y));
             light *= mix(1.0, foot, 1.0 - abs(n.y));
             vec3 color = base.rgb * light;
             if (glossiness > 0.0)

@@ -12,7 +12,7 @@ namespace RampCity.Desktop.Rendering;
 internal sealed class StaticScenery
 {
     /// <summary>Side of the map squares that batches are cut into, metres.</summary>
-    public const float CellSize = 160f;
+    public const float CellSize = 256f;
 
     private readonly GameLog _log;
     private readonly List<Snapshot> _seen = [];
