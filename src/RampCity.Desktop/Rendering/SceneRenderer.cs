@@ -1,34 +1,187 @@
+using System.Numerics;
 using RampCity.Engine;
+using RampCity.Engine.Rendering;
 using Raylib_cs;
+using EngineMesh = RampCity.Engine.Rendering.Mesh;
+using RaylibMesh = Raylib_cs.Mesh;
 
 namespace RampCity.Desktop.Rendering;
 
-/// <summary>Draws the host's 3D world with its main camera. Create after the window is open.</summary>
-public sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the host's 3D world: the sky, then every visible mesh renderer through every enabled camera
+/// (lowest depth first, each into its viewport), lit by the sun and faded into the horizon by fog.
+/// Static scenery is merged into a few big meshes; everything else draws one call per mesh.
+/// Create after the window is open; dispose before it closes.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
 {
     private readonly GameHost _host;
+    private readonly WorldShader _world;
+    private readonly SkyShader _sky;
+    private readonly GpuMeshCache<RaylibMesh> _meshes;
+    private readonly StaticScenery _scenery;
+    private readonly List<EngineMesh> _retired = [];
+    private readonly List<MeshRenderer> _dynamic = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> _blended = [];
+    private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    private bool _disposed;
 
-    /// <summary>A renderer for <paramref name="host"/>'s scenes.</summary>
+    /// <summary>A renderer for <paramref name="host"/>'s scenes; needs an open window.</summary>
     public SceneRenderer(GameHost host)
+        : this(host, SceneShaders.WorldVertex, SceneShaders.WorldFragment, SceneShaders.SkyVertex, SceneShaders.SkyFragment)
     {
-        _host = host;
     }
 
-    /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
+    /// <summary>A renderer with other shader sources, to check the fallback when they do not compile.</summary>
+    internal SceneRenderer(GameHost host, string worldVertex, string worldFragment, string skyVertex, string skyFragment)
+    {
+        _host = host;
+        _world = new WorldShader(worldVertex, worldFragment);
+        _sky = new SkyShader(skyVertex, skyFragment);
+        if (!_world.IsCustom || !_sky.IsCustom)
+        {
+            host.Log.Error("Scene shaders failed to compile; the world is drawn with the default shader, without light or fog.");
+        }
+
+        _meshes = new GpuMeshCache<RaylibMesh>(Upload, Raylib.UnloadMesh, host.Log);
+        _scenery = new StaticScenery(host.Log);
+    }
+
+    /// <summary>Draw calls issued by the last <see cref="Draw"/> (meshes drawn, over all cameras; the sky not counted).</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Draws the world into the current frame (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Merged static meshes currently held, for figures.</summary>
+    public int StaticBatchCount => _scenery.Batches.Count;
+
+    /// <summary>
+    /// Draws the world into the current frame (between BeginDrawing and EndDrawing, before the UI).
+    /// <paramref name="screenWidth"/> x <paramref name="screenHeight"/> is the window size in screen
+    /// pixels. Never throws: a failure is logged once and the frame shows what was drawn.
+    /// </summary>
     public void Draw(int screenWidth, int screenHeight)
     {
-        _ = screenWidth;
-        _ = screenHeight;
-        var sky = _host.Render.SkyHorizon.ToBytes();
-        Raylib.ClearBackground(new Color(sky.R, sky.G, sky.B, (byte)255));
         LastDrawCalls = 0;
+        if (_disposed || screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+
+        int renderWidth = Raylib.GetRenderWidth();
+        int renderHeight = Raylib.GetRenderHeight();
+        renderWidth = renderWidth > 0 ? renderWidth : screenWidth;
+        renderHeight = renderHeight > 0 ? renderHeight : screenHeight;
+        var frame = new FrameSize(screenWidth, screenHeight, renderWidth, renderHeight);
+        try
+        {
+            DrawWorld(frame);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            string text = $"Renderer failed to draw the world: {e.GetType().Name}: {e.Message}";
+            if (_reportedFailures.Add(text))
+            {
+                _host.Log.Error(text);
+            }
+        }
+        finally
+        {
+            RestoreState(frame);
+        }
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
+        // After the window has closed the GPU context is gone, and with it everything uploaded.
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        _meshes.Dispose();
+        _world.Dispose();
+        _sky.Dispose();
     }
+
+    private static unsafe RaylibMesh Upload(RaylibMeshData data)
+    {
+        var mesh = new RaylibMesh
+        {
+            VertexCount = data.VertexCount,
+            TriangleCount = data.TriangleCount,
+            Vertices = Copy(data.Positions),
+            Normals = Copy(data.Normals),
+            TexCoords = Copy(data.TexCoords),
+            Colors = Copy(data.Colors),
+            Indices = Copy(data.Indices),
+        };
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    // Raylib frees these with its own allocator when the mesh is unloaded.
+    private static unsafe T* Copy<T>(T[] source)
+        where T : unmanaged
+    {
+        var target = (T*)Raylib.MemAlloc((uint)(Math.Max(1, source.Length) * sizeof(T)));
+        source.AsSpan().CopyTo(new Span<T>(target, source.Length));
+        return target;
+    }
+
+    private static void RestoreState(FrameSize frame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.Viewport(0, 0, frame.RenderWidth, frame.RenderHeight);
+    }
+
+    private void DrawWorld(FrameSize frame)
+    {
+        var lighting = SceneLighting.From(_host.Render, Light.FindSun(_host));
+        var horizon = _host.Render.SkyHorizon.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(horizon.R, horizon.G, horizon.B, (byte)255));
+
+        var renderers = _host.FindAll<MeshRenderer>();
+        _retired.Clear();
+        _scenery.Refresh(renderers, _retired);
+        foreach (var mesh in _retired)
+        {
+            _meshes.Release(mesh);
+        }
+
+        _dynamic.Clear();
+        foreach (var r in renderers)
+        {
+            if (r.IsVisible && !StaticScenery.IsMerged(r))
+            {
+                _dynamic.Add(r);
+            }
+        }
+
+        var cameras = Camera.InDrawOrder(_host);
+        if (cameras.Count == 0)
+        {
+            var level = CameraView.Create(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1000f, null, frame.RenderWidth / (float)frame.RenderHeight);
+            _sky.Draw(level, lighting, new Vector4(0f, 0f, frame.RenderWidth, frame.RenderHeight), frame.ScreenWidth, frame.ScreenHeight);
+        }
+
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            DrawCamera(cameras[i], i == 0, frame, lighting);
+        }
+
+        _meshes.EndFrame();
+    }
+
+    private readonly record struct FrameSize(int ScreenWidth, int ScreenHeight, int RenderWidth, int RenderHeight);
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using RampCity.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = RampCity.Engine.Rendering.Material;
+using EngineMesh = RampCity.Engine.Rendering.Mesh;
+
+namespace RampCity.Desktop.Rendering;
+
+/// <summary>One camera's pass: clear and sky, opaque meshes, then blended ones far to near.</summary>
+public sealed partial class SceneRenderer
+{
+    private void DrawCamera(Camera camera, bool first, FrameSize frame, in SceneLighting lighting)
+    {
+        var rect = camera.Viewport.Clamped();
+        int x = (int)MathF.Round(rect.X * frame.RenderWidth);
+        int y = (int)MathF.Round(rect.Y * frame.RenderHeight);
+        int width = (int)MathF.Round(rect.Width * frame.RenderWidth);
+        int height = (int)MathF.Round(rect.Height * frame.RenderHeight);
+        if (width < 1 || height < 1)
+        {
+            return;
+        }
+
+        var view = CameraView.Of(camera, width / (float)height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        if (first || camera.ClearsViewport)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, width, height);
+            var clear = camera.ClearColor.ToBytes();
+            Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255));
+            _sky.Draw(view, lighting, new Vector4(x, y, width, height), frame.ScreenWidth, frame.ScreenHeight);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibFrame.ToColumnLayout(view.Projection));
+        Rlgl.SetMatrixModelView(RaylibFrame.ToColumnLayout(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        try
+        {
+            _world.SetScene(view.Position, lighting);
+            DrawOpaque(camera, view);
+            DrawBlended();
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+        }
+    }
+
+    private void DrawOpaque(Camera camera, CameraView view)
+    {
+        var frustum = ViewFrustum.From(view.GameToClip);
+        var identity = RaylibFrame.ModelMatrix(Matrix4x4.Identity);
+        foreach (var batch in _scenery.Batches)
+        {
+            if (frustum.MayContain(batch.Bounds))
+            {
+                _world.SetSurface(Engine.Rendering.Color.White, batch.Key.Glossiness, batch.Key.Unlit);
+                DrawPieces(batch.Mesh, identity);
+            }
+        }
+
+        _blended.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var r in _dynamic)
+        {
+            var bounds = r.WorldBounds;
+            if (!frustum.MayContain(bounds))
+            {
+                continue;
+            }
+
+            var material = r.DrawnMaterial;
+            if (material is not null && BatchKey.IsBlended(material))
+            {
+                _blended.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+                continue;
+            }
+
+            DrawRenderer(r, material);
+        }
+    }
+
+    private void DrawBlended()
+    {
+        if (_blended.Count == 0)
+        {
+            return;
+        }
+
+        // Far to near, so nearer glass blends over what lies behind it.
+        _blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _blended)
+        {
+            var material = r.DrawnMaterial!;
+            Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawRenderer(r, material);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, EngineMaterial? material)
+    {
+        bool unlit = material is not null && material.Unlit;
+        float gloss = material?.Glossiness ?? 0f;
+        _world.SetSurface(BatchKey.PaintOf(material), gloss, unlit);
+        DrawPieces(renderer.Mesh!, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld));
+    }
+
+    private void DrawPieces(EngineMesh mesh, Matrix4x4 model)
+    {
+        var material = _world.Material;
+        foreach (var piece in _meshes.Get(mesh))
+        {
+            Raylib.DrawMesh(piece, material, model);
+            LastDrawCalls++;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using RampCity.Engine.Logging;
+using RampCity.Engine.Rendering;
+using EngineMesh = RampCity.Engine.Rendering.Mesh;
+
+namespace RampCity.Desktop.Rendering;
+
+/// <summary>
+/// Merges static renderers into a few big meshes, grouped by <see cref="BatchKey"/> and by a coarse
+/// square of the map (so the camera can skip what is behind it). The merge is redone only when the
+/// set of static renderers, their transforms, meshes or paint change.
+/// </summary>
+internal sealed class StaticScenery
+{
+    /// <summary>Side of the map squares that batches are cut into, metres.</summary>
+    public const float CellSize = 256f;
+
+    private readonly GameLog _log;
+    private readonly List<Snapshot> _seen = [];
+    private readonly List<Snapshot> _current = [];
+    private readonly Dictionary<EngineMesh, int> _reported = new(ReferenceEqualityComparer.Instance);
+    private List<StaticBatch> _batches = [];
+
+    public StaticScenery(GameLog log)
+    {
+        _log = log;
+    }
+
+    /// <summary>The merged scenery from the last rebuild.</summary>
+    public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>How many times the scenery was merged; for tests and figures.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Whether <paramref name="renderer"/> is drawn as part of the merged scenery rather than on its own.</summary>
+    public static bool IsMerged(MeshRenderer renderer) => renderer.IsStatic && BatchKey.CanMerge(renderer.DrawnMaterial);
+
+    /// <summary>
+    /// Brings the batches up to date with <paramref name="renderers"/> (all of the scene's, in a stable
+    /// order). Meshes of batches that were replaced are added to <paramref name="retired"/>.
+    /// </summary>
+    /// <returns>Whether the scenery was merged again.</returns>
+    public bool Refresh(IReadOnlyList<MeshRenderer> renderers, List<EngineMesh> retired)
+    {
+        _current.Clear();
+        foreach (var r in renderers)
+        {
+            if (r.IsVisible && IsMerged(r) && r.Mesh is { } mesh && Usable(mesh))
+            {
+                var material = r.DrawnMaterial;
+                _current.Add(new Snapshot(r, r.Transform.Version, mesh, mesh.Version, BatchKey.PaintOf(material), BatchKey.For(material)));
+            }
+        }
+
+        if (_current.SequenceEqual(_seen))
+        {
+            return false;
+        }
+
+        _seen.Clear();
+        _seen.AddRange(_current);
+        foreach (var batch in _batches)
+        {
+            retired.Add(batch.Mesh);
+        }
+
+        _batches = Merge(_current);
+        Rebuilds++;
+        return true;
+    }
+
+    private static List<StaticBatch> Merge(List<Snapshot> snapshots)
+    {
+        var groups = new Dictionary<(BatchKey Key, int X, int Z), List<MeshPart>>();
+        var order = new List<(BatchKey Key, int X, int Z)>();
+        foreach (var s in snapshots)
+        {
+            var centre = s.Renderer.WorldBounds.Center;
+            var group = (s.Key, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!groups.TryGetValue(group, out var parts))
+            {
+                parts = [];
+                groups[group] = parts;
+                order.Add(group);
+            }
+
+            parts.Add(new MeshPart(s.Mesh, s.Renderer.Transform.LocalToWorld, s.Paint));
+        }
+
+        var batches = new List<StaticBatch>();
+        foreach (var group in order)
+        {
+            string name = $"Static scenery {group.X},{group.Z}";
+            foreach (var mesh in MeshFactory.Merge(groups[group], name))
+            {
+                batches.Add(new StaticBatch(group.Key, mesh, mesh.Bounds));
+            }
+        }
+
+        return batches;
+    }
+
+    // Too many vertices is fine here (the merge splits them); any other problem is reported once per version.
+    private bool Usable(EngineMesh mesh)
+    {
+        if (mesh.VertexCount > EngineMesh.MaxRendererVertices || mesh.Problem is not { } problem)
+        {
+            return true;
+        }
+
+        if (!_reported.TryGetValue(mesh, out int version) || version != mesh.Version)
+        {
+            _reported[mesh] = mesh.Version;
+            _log.Warning($"Renderer skips {mesh}: {problem}");
+        }
+
+        return false;
+    }
+
+    private readonly record struct Snapshot(
+        MeshRenderer Renderer, int TransformVersion, EngineMesh Mesh, int MeshVersion, Color Paint, BatchKey Key);
+}
