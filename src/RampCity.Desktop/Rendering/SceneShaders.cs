@@ -59,9 +59,10 @@ internal static class SceneShaders
             float distance = length(toEye);
             // The ambient light stands for the whole sky dome plus light bounced off the ground, so
             // faces turned from the sun stay a readable cool tint instead of going black.
-            float sky = 2.0 + 0.4 * n.y;
+            float sky = 1.7 + 0.4 * n.y;
             float sun = max(dot(n, towardsSun), 0.0);
-            vec3 light = ambient * sky + sunColor * (sun * 0.7);
+            // Capped so that sunlit tops keep their paint instead of burning out to white.
+            vec3 light = min(ambient * sky + sunColor * (sun * 0.6), vec3(1.0));
             // Walls darken a little at their foot, so they stand on the ground.
             float foot = mix(0.85, 1.0, smoothstep(0.0, 0.6, fragPosition.y));
             light *= mix(1.0, foot, 1.0 - abs(n.y));
