@@ -43,22 +43,22 @@ internal static partial class SpriteArt
             p.Line(x, y - 0.01f, x - 0.04f, y - 0.1f, 0.035f, White);
         }
 
-        p.Ellipse(1.55f, 0.89f, 0.22f, 0.025f, new Color(0f, 0f, 0f, 0.2f));
+        p.Ellipse(1.5f, 0.9f, 0.2f, 0.022f, new Color(0f, 0f, 0f, 0.22f));
 
-        // Speed lines trail the car along its path.
+        // Speed lines trail the car back towards the lip of the ramp.
         var lineColour = new Color(1f, 1f, 1f, 0.85f);
-        p.Line(0.98f, 0.3f, 1.12f, 0.26f, 0.03f, lineColour);
-        p.Line(0.93f, 0.4f, 1.1f, 0.36f, 0.03f, lineColour);
-        p.Line(1.0f, 0.48f, 1.12f, 0.45f, 0.03f, lineColour);
+        p.Line(1.0f, 0.36f, 1.16f, 0.27f, 0.032f, lineColour);
+        p.Line(1.05f, 0.47f, 1.2f, 0.38f, 0.032f, lineColour);
+        p.Line(0.96f, 0.26f, 1.06f, 0.2f, 0.032f, lineColour);
 
         var outer = p.Transform;
-        const float Size = 0.42f;
-        p.Transform = Matrix3x2.CreateTranslation(-0.85f, -0.5f) * Matrix3x2.CreateScale(Size) * Matrix3x2.CreateRotation(-0.3f)
-            * Matrix3x2.CreateTranslation(1.48f, 0.3f) * outer;
+        const float Size = 0.5f;
+        p.Transform = Matrix3x2.CreateTranslation(-0.85f, -0.5f) * Matrix3x2.CreateScale(Size) * Matrix3x2.CreateRotation(-0.42f)
+            * Matrix3x2.CreateTranslation(1.5f, 0.26f) * outer;
         Car(p, Color.FromBytes(0x34, 0x98, 0xDB));
         p.Transform = outer;
 
-        p.Star(1.86f, 0.14f, 0.07f, 0.028f, 4, White);
-        p.Star(1.74f, 0.05f, 0.035f, 0.014f, 4, White);
+        p.Star(1.9f, 0.1f, 0.065f, 0.026f, 4, White);
+        p.Star(1.8f, 0.03f, 0.032f, 0.013f, 4, White);
     }
 }

@@ -66,9 +66,15 @@ internal sealed class SpritePen(UiPainter painter)
     /// <summary>A rounded rectangle in sprite units.</summary>
     public void Box(float x, float y, float width, float height, float radius, Color color)
     {
+        // Built in sprite units and then mapped, so a turned sprite turns its boxes too.
         _a.Clear();
-        var corner = Map(x, y);
-        ShapeGeometry.RoundedRect(_a, new UiRect(corner.X, corner.Y, width * Scale, height * Scale), radius * Scale);
+        float r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
+        ShapeGeometry.RoundedRect(_a, new UiRect(x, y, width, height), r, ShapeGeometry.CornerSegments(r * Scale));
+        for (int i = 0; i < _a.Count; i++)
+        {
+            _a[i] = Map(_a[i].X, _a[i].Y);
+        }
+
         painter.Fill(_a, Tinted(color));
     }
 

@@ -98,6 +98,13 @@ internal sealed class UiFonts : IDisposable, ITextMeasure
     /// <inheritdoc />
     public void Dispose()
     {
+        // The atlases die with the window's graphics context; freeing them after it closed would crash.
+        if (!Raylib.IsWindowReady())
+        {
+            _atlases.Clear();
+            return;
+        }
+
         foreach (var font in _atlases.Values)
         {
             Raylib.UnloadFont(font);
