@@ -23,6 +23,7 @@ internal sealed class UiFonts : IDisposable, ITextMeasure
     {
         _log = log;
         string[] names = ["Lato-Regular.ttf", "Lato-Bold.ttf", "Lato-Black.ttf"];
+        var missing = new List<string>();
         for (int i = 0; i < names.Length; i++)
         {
             string path = Path.Combine(assetsDirectory, "fonts", names[i]);
@@ -32,8 +33,13 @@ internal sealed class UiFonts : IDisposable, ITextMeasure
             }
             else
             {
-                _log.Error($"UI font '{path}' not found; using the built-in font.");
+                missing.Add(names[i]);
             }
+        }
+
+        if (missing.Count > 0)
+        {
+            _log.Error($"UI font files not found in '{Path.Combine(assetsDirectory, "fonts")}': {string.Join(", ", missing)}; using the built-in font for them.");
         }
     }
 
