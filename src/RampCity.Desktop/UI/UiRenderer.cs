@@ -1,29 +1,171 @@
+using System.Numerics;
 using RampCity.Engine;
+using RampCity.Engine.Logging;
+using RampCity.Engine.Objects;
+using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.UI;
 
-/// <summary>Draws the host's UI model over the world. Create after the window is open.</summary>
+/// <summary>
+/// Draws the host's UI model over the world: every canvas's images and labels back to front, with
+/// the buttons' looks (lip, hover, press, disabled), panels' edges, partial fills, the named
+/// sprites and scroll views clipped to their windows. Create after the window is open.
+/// </summary>
+/// <remarks>Nothing thrown while drawing leaves <see cref="Draw"/>: each problem is logged once and the item skipped.</remarks>
 public sealed class UiRenderer : IDisposable
 {
     private readonly GameHost _host;
+    private readonly UiFonts _fonts;
+    private readonly UiScissor _scissor = new();
+    private readonly UiImageDrawer _images;
+    private readonly UiTextDrawer _texts;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    /// <summary>A UI renderer that loads its fonts from <paramref name="assetsDirectory"/>.</summary>
+    /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
     public UiRenderer(GameHost host, string assetsDirectory)
     {
         _host = host;
-        _ = assetsDirectory;
+        _fonts = new UiFonts(assetsDirectory, host.Log);
+        _images = new UiImageDrawer(_scissor, LogOnce);
+        _texts = new UiTextDrawer(_fonts);
     }
 
-    /// <summary>Draws every canvas into the current frame.</summary>
+    /// <summary>Draws every canvas into the current frame on a screen of the given size in pixels.</summary>
     public void Draw(int screenWidth, int screenHeight)
     {
-        _ = _host;
-        _ = screenWidth;
-        _ = screenHeight;
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+
+        List<UiDrawItem> items;
+        try
+        {
+            items = _host.Ui.GetDrawList();
+        }
+        catch (Exception e)
+        {
+            LogOnce($"UI draw list could not be built: {e.Message}", LogLevel.Error);
+            return;
+        }
+
+        UiPainter.Begin();
+        try
+        {
+            foreach (var item in items)
+            {
+                try
+                {
+                    DrawItem(item);
+                }
+                catch (Exception e)
+                {
+                    LogOnce($"UI element '{item.Graphic.GameObject.Path}' could not be drawn: {e.GetType().Name}: {e.Message}", LogLevel.Error);
+                }
+            }
+        }
+        finally
+        {
+            _scissor.Reset();
+            UiPainter.End();
+        }
     }
 
     /// <inheritdoc />
-    public void Dispose()
+    public void Dispose() => _fonts.Dispose();
+
+    private void DrawItem(UiDrawItem item)
     {
+        var canvas = item.Canvas;
+        _scissor.Set(item.Clip is { } clip ? canvas.ToScreenRect(clip) : null);
+        var look = ItemLook.Of(item.Graphic);
+        var rect = look.Apply(item.Rect);
+        var box = canvas.ToScreenRect(rect);
+        float pixelsPerUnit = canvas.ScaleFactor * look.Scale;
+        switch (item.Graphic)
+        {
+            case Image image:
+                _images.Draw(image, box, pixelsPerUnit, look.Opacity, look.OwnButton);
+                break;
+            case Text text:
+                _texts.Draw(text, box, pixelsPerUnit, look.Opacity, NeedsShadow(text));
+                break;
+            default:
+                break;
+        }
+    }
+
+    // White text on a light fill (a green button, a yellow banner) gets a soft drop shadow.
+    private static bool NeedsShadow(Text text)
+    {
+        if (UiTheme.Luminance(text.Color) < UiTheme.LightTextLuminance)
+        {
+            return false;
+        }
+
+        for (var node = text.Transform; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<Image>() is { Enabled: true } behind && !ReferenceEquals(behind, text))
+            {
+                var fill = behind.Sprite is null && node.GameObject.GetComponent<Button>() is { State: SelectionState.Disabled }
+                    ? UiTheme.DisabledFill
+                    : behind.Color;
+                return behind.Sprite is null && fill.A > 0.5f && UiTheme.Luminance(fill) > UiTheme.ShadowBackgroundLuminance;
+            }
+        }
+
+        return false;
+    }
+
+    private void LogOnce(string message, LogLevel level)
+    {
+        if (_reported.Add(message))
+        {
+            _host.Log.Write(level, message);
+        }
+    }
+
+    /// <summary>How the buttons an item sits on change it: a held button shrinks, a disabled one fades.</summary>
+    private readonly record struct ItemLook(float Scale, Vector2 Offset, float Opacity, SelectionState? OwnButton)
+    {
+        public static ItemLook Of(Graphic graphic)
+        {
+            float scale = 1f;
+            var offset = Vector2.Zero;
+            float opacity = 1f;
+            SelectionState? own = null;
+            for (Transform? node = graphic.Transform; node is not null; node = node.Parent)
+            {
+                if (node.GameObject.GetComponent<Button>() is not { Enabled: true } button)
+                {
+                    continue;
+                }
+
+                var state = button.State;
+                bool isOwn = ReferenceEquals(node, graphic.Transform) && graphic is Image;
+                if (isOwn)
+                {
+                    own = state;
+                }
+                else if (state == SelectionState.Disabled)
+                {
+                    opacity *= UiTheme.DisabledOpacity;
+                }
+
+                if (state == SelectionState.Pressed)
+                {
+                    // p' = c + (p - c) * s, composed outside any transform found nearer the item.
+                    var centre = button.GetComponent<RectTransform>()?.GetRect().Center ?? Vector2.Zero;
+                    float s = UiTheme.PressedScale;
+                    offset = centre + ((offset - centre) * s);
+                    scale *= s;
+                }
+            }
+
+            return new ItemLook(scale, offset, opacity, own);
+        }
+
+        public UiRect Apply(UiRect rect) =>
+            Scale == 1f ? rect : new UiRect((rect.X * Scale) + Offset.X, (rect.Y * Scale) + Offset.Y, rect.Width * Scale, rect.Height * Scale);
     }
 }

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = RampCity.Engine.Rendering.Color;
+
+namespace RampCity.Desktop.UI;
+
+/// <summary>
+/// Fills outlines with triangles through raylib's immediate batch, fading each border over one pixel
+/// so curves and slopes look smooth whether or not the window has multisampling. Coordinates are
+/// screen pixels (origin top-left, +Y down).
+/// </summary>
+internal sealed class UiPainter
+{
+    private const float Feather = 0.5f;
+    private const float MaxMiter = 2.5f;
+
+    private readonly List<Vector2> _inner = [];
+    private readonly List<Vector2> _outer = [];
+    private readonly List<Vector2> _inner2 = [];
+    private readonly List<Vector2> _outer2 = [];
+
+    /// <summary>Called before the first shape of a frame: outlines come in either winding, so culling is off.</summary>
+    public static void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Called after the last shape of a frame; draws what is queued while culling is still off.</summary>
+    public static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Fills a polygon that every vertex of can be seen from <paramref name="fanFrom"/> (any convex
+    /// outline and its centre, a star and its centre), or from its first vertex when none is given.
+    /// </summary>
+    public void Fill(List<Vector2> polygon, EngineColor color, Vector2? fanFrom = null)
+    {
+        if (polygon.Count < 3 || !(color.A > 0f))
+        {
+            return;
+        }
+
+        Offset(polygon, _inner, _outer, Feather);
+        var c = ToRaylib(color);
+        int n = polygon.Count;
+        Rlgl.CheckRenderBatchLimit((n * 9) + 3);
+        Start();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var origin = fanFrom ?? _inner[0];
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            if (fanFrom is null && (i == 0 || j == 0))
+            {
+                continue;
+            }
+
+            Triangle(origin, _inner[i], _inner[j]);
+        }
+
+        FringeBand(_inner, _outer, c, closed: true);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Fills the band between two outlines listed point for point (a ring, a panel's edge, an arc),
+    /// closed back to the start or left open at both ends.
+    /// </summary>
+    public void Band(List<Vector2> outer, List<Vector2> inner, EngineColor color, bool closed)
+    {
+        int n = Math.Min(outer.Count, inner.Count);
+        if (n < 2 || !(color.A > 0f))
+        {
+            return;
+        }
+
+        // Feather both borders outwards from the band: the outer one grows, the inner one shrinks.
+        OffsetOpen(outer, inner, _inner, _outer, Feather, closed);
+        OffsetOpen(inner, outer, _inner2, _outer2, Feather, closed);
+        var c = ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit((n * 18) + 6);
+        Start();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        int segments = closed ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            int j = (i + 1) % n;
+            Triangle(_inner[i], _inner[j], _inner2[j]);
+            Triangle(_inner[i], _inner2[j], _inner2[i]);
+        }
+
+        FringeBand(_inner, _outer, c, closed);
+        FringeBand(_inner2, _outer2, c, closed);
+        Rlgl.End();
+    }
+
+    private static void Start()
+    {
+        // Text leaves its font atlas bound; shapes sample the plain white texture.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+    }
+
+    private static void FringeBand(List<Vector2> inside, List<Vector2> outside, Color c, bool closed)
+    {
+        int n = inside.Count;
+        int segments = closed ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            int j = (i + 1) % n;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(inside[i].X, inside[i].Y);
+            Rlgl.Vertex2f(inside[j].X, inside[j].Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Rlgl.Vertex2f(outside[j].X, outside[j].Y);
+
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(inside[i].X, inside[i].Y);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Rlgl.Vertex2f(outside[j].X, outside[j].Y);
+            Rlgl.Vertex2f(outside[i].X, outside[i].Y);
+        }
+    }
+
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    // Moves each vertex of a closed polygon in along its corner's normal (inside) and out (outside).
+    private static void Offset(List<Vector2> polygon, List<Vector2> inside, List<Vector2> outside, float distance)
+    {
+        inside.Clear();
+        outside.Clear();
+        float winding = ShapeGeometry.SignedArea(polygon) >= 0f ? 1f : -1f;
+        int n = polygon.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var normal = CornerNormal(polygon[(i + n - 1) % n], polygon[i], polygon[(i + 1) % n], winding);
+            inside.Add(polygon[i] - (normal * distance));
+            outside.Add(polygon[i] + (normal * distance));
+        }
+    }
+
+    // For a band side: the normal points away from the other side of the band.
+    private static void OffsetOpen(List<Vector2> side, List<Vector2> other, List<Vector2> inside, List<Vector2> outside, float distance, bool closed)
+    {
+        inside.Clear();
+        outside.Clear();
+        int n = Math.Min(side.Count, other.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var prev = closed || i > 0 ? side[(i + n - 1) % n] : side[i] - (side[i + 1] - side[i]);
+            var next = closed || i < n - 1 ? side[(i + 1) % n] : side[i] + (side[i] - side[i - 1]);
+            var normal = CornerNormal(prev, side[i], next, 1f);
+            if (Vector2.Dot(normal, side[i] - other[i]) < 0f)
+            {
+                normal = -CornerNormal(prev, side[i], next, 1f);
+            }
+
+            inside.Add(side[i] - (normal * distance));
+            outside.Add(side[i] + (normal * distance));
+        }
+    }
+
+    private static Vector2 CornerNormal(Vector2 prev, Vector2 at, Vector2 next, float winding)
+    {
+        var n1 = EdgeNormal(prev, at, winding);
+        var n2 = EdgeNormal(at, next, winding);
+        var sum = n1 + n2;
+        if (sum.LengthSquared() < 1e-8f)
+        {
+            return n1;
+        }
+
+        var normal = Vector2.Normalize(sum);
+        float cos = Vector2.Dot(normal, n1);
+        return normal / MathF.Max(cos, 1f / MaxMiter);
+    }
+
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float winding)
+    {
+        var d = b - a;
+        float length = d.Length();
+        return length < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) / length * winding;
+    }
+
+    private static Color ToRaylib(EngineColor color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Color(r, g, b, a);
+    }
+}
