@@ -9,7 +9,7 @@ namespace RampCity.Game.Scenes;
 /// <summary>The splash (build index 0): sky, logo, title, a loading bar and the version; it makes the run's survivors.</summary>
 public static class BootScene
 {
-    private const int SkyBands = 12;
+    private const int SkyBands = 64;
 
     /// <summary>Builds the boot scene.</summary>
     public static void Build(GameHost host)
