@@ -136,7 +136,7 @@ public static class CitySet
     {
         var glow = WorldKit.Material("NitroGlow", Palette.Nitro, 0f);
         glow.Unlit = true;
-        var ring = WorldKit.Torus(1.7f, 0.16f, 32, 8);
+        var ring = WorldKit.Torus(1.7f, 0.22f, 32, 8);
         (string Name, Vector3 At, float Yaw)[] spots =
         [
             ("NosPickup0", new Vector3(0f, 0f, 10f), 0f),
