@@ -46,6 +46,12 @@ public sealed partial class InputState
     /// <summary>Wheel notches turned since the last frame; positive is away from the player (scroll up).</summary>
     public float MouseWheel { get; private set; }
 
+    /// <summary>
+    /// Game side: true while the cursor should be hidden and held at the window centre (first-person
+    /// mouse look), so mouse movement keeps coming at the window's edges. The desktop applies it.
+    /// </summary>
+    public bool CursorLocked { get; set; }
+
     /// <summary>Whether any key is held this frame.</summary>
     public bool AnyKey => _keys.AnyHeld;
 

@@ -38,6 +38,12 @@ public static class Palette
     /// <summary>Stunt ramps.</summary>
     public static readonly Color Ramp = Hex(0xFF8C1A);
 
+    /// <summary>Nitro pickups and the nitro gauge.</summary>
+    public static readonly Color Nitro = Hex(0x33D6FF);
+
+    /// <summary>The fuel gauge.</summary>
+    public static readonly Color Fuel = Hex(0xFFB020);
+
     /// <summary>The pastel building colours.</summary>
     public static readonly IReadOnlyList<Color> Buildings =
         [Hex(0xF2C57C), Hex(0xE8998D), Hex(0x8FB9A8), Hex(0xA5B4DC), Hex(0xF7F3E3), Hex(0xC9ADA7)];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Objects;
+using RampCity.Engine.Physics;
 using RampCity.Engine.Rendering;
 
 namespace RampCity.Game.Scenes;
@@ -53,5 +54,45 @@ public static class WorldKit
             r.IsStatic = isStatic;
         });
         return obj;
+    }
+
+    /// <summary>Makes <paramref name="obj"/> solid scenery: a box collider of <paramref name="size"/> metres around its centre.</summary>
+    public static BoxCollider Solid(GameObject obj, Vector3 size) => obj.AddComponent<BoxCollider>(c => c.Size = size);
+
+    /// <summary>
+    /// A ring standing in the XY plane (a car passes through it along Z): <paramref name="radius"/> to the
+    /// middle of the tube, <paramref name="tube"/> the tube's radius, smooth normals facing out.
+    /// </summary>
+    public static Mesh Torus(float radius, float tube, int segments, int sides)
+    {
+        var vertices = new Vector3[(segments + 1) * (sides + 1)];
+        var normals = new Vector3[vertices.Length];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = 2f * MathF.PI * i / segments;
+            var round = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            for (int j = 0; j <= sides; j++)
+            {
+                float b = 2f * MathF.PI * j / sides;
+                var normal = (round * MathF.Cos(b)) + new Vector3(0f, 0f, MathF.Sin(b));
+                vertices[(i * (sides + 1)) + j] = (round * radius) + (normal * tube);
+                normals[(i * (sides + 1)) + j] = normal;
+            }
+        }
+
+        var triangles = new List<int>(segments * sides * 6);
+        for (int i = 0; i < segments; i++)
+        {
+            for (int j = 0; j < sides; j++)
+            {
+                int a = (i * (sides + 1)) + j;
+                int b = a + sides + 1;
+
+                // Around the ring, then around the tube: that order faces outwards.
+                triangles.AddRange([a, b, b + 1, a, b + 1, a + 1]);
+            }
+        }
+
+        return new Mesh("Torus") { Vertices = vertices, Normals = normals, Triangles = [.. triangles] };
     }
 }

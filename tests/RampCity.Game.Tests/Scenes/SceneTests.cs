@@ -45,7 +45,8 @@ public class SceneTests
 
         Assert.Equal("777", host.Find("countdownText")!.GetComponent<Text>()!.Value);
         Assert.All(host.FindAll<Button>(includeInactive: true), b => Assert.NotNull(b.GetComponent<ButtonSound>()));
-        var scenery = host.FindAll<MeshRenderer>().Where(r => r.Transform.Root.GameObject.Name != "PlaceholderCar").ToList();
+        // Cars and nitro rings move or hide, so they are the only renderers outside the merged scenery.
+        var scenery = host.FindAll<MeshRenderer>().Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") }).ToList();
         Assert.NotEmpty(scenery);
         Assert.All(scenery, r => Assert.True(r.IsStatic, r.GameObject.Path));
     }

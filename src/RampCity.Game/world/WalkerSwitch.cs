@@ -1,0 +1,122 @@
+using System.Numerics;
+using RampCity.Engine.Input;
+using RampCity.Engine.Objects;
+using RampCity.Engine.Rendering;
+using RampCity.Platform.Vehicles;
+
+namespace RampCity.Game.World;
+
+/// <summary>
+/// Get out and walk: F or the walk button leaves the player car and puts the first-person walker
+/// beside the driver's door; the same again gets back in once the walker stands by the car.
+/// </summary>
+public sealed class WalkerSwitch : Component
+{
+    /// <summary>Gap in metres between the car's side and the walker when getting out.</summary>
+    private const float DoorGap = 0.9f;
+
+    /// <summary>The walker (its object is hidden while driving).</summary>
+    public CharacterControl? walker;
+
+    /// <summary>The camera that follows the car; it stands down while walking.</summary>
+    public Camera? carCamera;
+
+    /// <summary>How close to the car, in metres, the walker must be to get back in.</summary>
+    public float reachDistance = 4f;
+
+    /// <summary>The key that swaps between driving and walking.</summary>
+    public Key key = Key.F;
+
+    /// <summary>Whether the player is on foot.</summary>
+    public bool IsWalking => walker is not null && walker.GameObject.ActiveSelf;
+
+    /// <summary>Gets out when driving, gets in when walking next to the car.</summary>
+    public void Toggle()
+    {
+        if (IsWalking)
+        {
+            GetIn();
+        }
+        else
+        {
+            GetOut();
+        }
+    }
+
+    /// <summary>Stops the car taking input and puts the walker at the driver's door, looking the car's way.</summary>
+    public void GetOut()
+    {
+        var car = VehicleManager.Of(Host)?.ActivePlayerVehicle;
+        if (walker is null || car is null || IsWalking)
+        {
+            return;
+        }
+
+        car.CanControl = false;
+        var side = Flat(car.Transform.Right);
+        float halfWidth = car.Spec.BodyWidth / 2f;
+        var door = car.Transform.Position - (side * (halfWidth + DoorGap));
+        float feetToCentre = walker.charController?.Height / 2f ?? 1f;
+        door.Y = GroundBelow(door, car.Transform.Position.Y) + feetToCentre + 0.05f;
+
+        var yaw = Flat(car.Transform.Forward);
+        walker.Transform.SetPositionAndRotation(door, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(yaw.X, yaw.Z)));
+        walker.xRotation = 0f;
+        walker.GameObject.SetActive(true);
+        Input.CursorLocked = true;
+        UseCarCamera(false);
+        Log.Debug("WalkerSwitch: on foot.");
+    }
+
+    /// <summary>Hides the walker and gives the car back its input, when the walker is within reach.</summary>
+    public void GetIn()
+    {
+        var car = VehicleManager.Of(Host)?.ActivePlayerVehicle;
+        if (walker is null || car is null || !IsWalking)
+        {
+            return;
+        }
+
+        var gap = walker.Transform.Position - car.Transform.Position;
+        gap.Y = 0f;
+        if (gap.Length() > reachDistance)
+        {
+            Log.Debug("WalkerSwitch: too far from the car to get in.");
+            return;
+        }
+
+        walker.GameObject.SetActive(false);
+        Input.CursorLocked = false;
+        UseCarCamera(true);
+        car.CanControl = true;
+        Log.Debug("WalkerSwitch: driving.");
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(key))
+        {
+            Toggle();
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
+    private float GroundBelow(Vector3 point, float fallback)
+    {
+        var from = point + new Vector3(0f, 3f, 0f);
+        return Host.Physics.Raycast(from, -Vector3.UnitY, 20f, out var hit) ? hit.Point.Y : fallback - 0.5f;
+    }
+
+    private void UseCarCamera(bool on)
+    {
+        if (carCamera is not null)
+        {
+            carCamera.Enabled = on;
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using RampCity.Engine;
+using RampCity.Engine.Objects;
+using RampCity.Engine.Physics;
+using RampCity.Engine.Rendering;
+using RampCity.Game.Scenes;
+using RampCity.Game.Tests.Support;
+using RampCity.Game.World;
+using RampCity.Platform.Vehicles;
+
+namespace RampCity.Game.Tests.World;
+
+public class CitySceneTests
+{
+    [Fact]
+    public void The_city_builds_its_driving_world_and_runs_5_seconds_without_a_warning()
+    {
+        using var host = City();
+
+        host.Run(5f);
+
+        Assert.Equal(0, host.ExceptionCount);
+        Assert.Empty(host.Problems());
+        var main = Camera.FindMain(host)!;
+        Assert.NotNull(main.GetComponent<VehicleCamera>());
+        Assert.Equal(Camera.MainCameraTag, main.GameObject.Tag);
+        var manager = VehicleManager.Of(host)!;
+        Assert.Same(main.GetComponent<VehicleCamera>(), manager.ActiveCamera);
+        Assert.True(manager.RegisterLastEnabledVehicle);
+        Assert.Same(host.Find("SpawnPoint")!.Transform, host.FindFirst<CreateCar>()!.spawnPosition);
+        Assert.Same(host.FindAll<HoodCameraActive>(includeInactive: true).Single().GameObject, main.GetComponent<VehicleCamera>()!.HoodViewObject);
+        foreach (var type in new[] { typeof(ArabayiCalistir), typeof(CarStartEngine), typeof(MobileInputPanel), typeof(WalkerSwitch), typeof(RepairController), typeof(FuelManager), typeof(NosReactiveted), typeof(CameraAyarlari) })
+        {
+            Assert.Contains(host.FindAll<Component>(), c => c.GetType() == type);
+        }
+    }
+
+    [Fact]
+    public void The_ground_is_solid_and_large_and_the_ramps_bumps_and_buildings_have_colliders()
+    {
+        using var host = City();
+
+        var ground = host.Find("Ground")!.GetComponent<BoxCollider>()!;
+        Assert.True(ground.Bounds.Size.X >= 600f && ground.Bounds.Size.Z >= 600f);
+        Assert.Equal(0f, ground.Bounds.Max.Y, 3);
+        string[] solids = ["Ramp", "JumpRamp", "LandingRamp", "Kicker", "SideRamp", "Bump0", "SpeedBump0"];
+        Assert.All(solids, n => Assert.True(host.Find(n)?.GetComponent<MeshCollider>() is { Convex: true, IsTrigger: false }, n));
+        Assert.NotNull(host.Find("Building0")!.GetComponent<BoxCollider>());
+
+        // Rays from above land on each ramp's top, which rises along the ramp's length.
+        Assert.True(host.Physics.Raycast(host.Find("JumpRamp")!.Transform.Position + new System.Numerics.Vector3(0f, 10f, 0f), -System.Numerics.Vector3.UnitY, 30f, out var hit));
+        Assert.InRange(hit.Point.Y, 1.2f, 2.2f);
+    }
+
+    [Fact]
+    public void The_nitro_rings_are_tagged_triggers_that_glow()
+    {
+        using var host = City();
+
+        var rings = host.FindAllWithTag("NosObject");
+        Assert.True(rings.Count >= 3);
+        Assert.All(rings, r =>
+        {
+            Assert.NotNull(r.GetComponent<PickupItem_NOS>());
+            Assert.True(r.GetComponent<BoxCollider>()!.IsTrigger);
+            Assert.True(r.GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.Unlit);
+        });
+
+        rings[0].SetActive(false);
+        Assert.True(host.Ui.Click("RestartGame"));
+        Assert.True(rings[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_driving_hud_carries_the_dashboard_and_the_named_controls()
+    {
+        using var host = City();
+
+        var dash = host.FindFirst<DigitalRPMCode>()!;
+        Assert.Equal("filledImage", dash.filledImage!.Name);
+        Assert.Equal("filledYesil", dash.filledYesil!.Name);
+        Assert.Equal("filledRed", dash.filledRed!.Name);
+        Assert.Equal("fuelImage", dash.fuelImage!.Name);
+        Assert.Equal(["DepoyuFulle", "RampaGetir", "EngineStop", "ReloadLevel"], new[] { dash.DepoyuFulle!.Name, dash.RampaGetir!.Name, dash.EngineStop!.Name, dash.ReloadLevel!.Name });
+        foreach (string name in new[] { "speedText", "gearText", "damageText", "RepairCar", "CameraLastiklere", "WalkButton", "RestartGame", "EngineStop", "ReloadLevel" })
+        {
+            Assert.True(host.Find(name) is not null, name);
+        }
+
+        var repair = host.FindFirst<RepairController>()!;
+        Assert.Equal("damageText", repair.damageText!.Name);
+        Assert.Equal("repairButton", repair.repairButton!.Name);
+
+        host.Ui.Click("CameraLastiklere");
+        Assert.Equal(170f, VehicleManager.Of(host)!.ActiveCamera!.OrbitX);
+
+        host.FindFirst<DigitalRPMCode>()!.DepoyuFulle!.GameObject.SetActive(true);
+        Assert.True(host.Ui.Click("DepoyuFulle"));
+        Assert.True(host.Log.Contains("Tanki Fulledim 2"));
+        Assert.False(dash.DepoyuFulle.GameObject.ActiveSelf);
+
+        int loads = host.Scenes.ActiveScene!.LoadNumber;
+        Assert.True(host.Ui.Click("ReloadLevel"));
+        host.Run(0.3f);
+        Assert.True(host.Scenes.ActiveScene!.LoadNumber > loads);
+        Assert.Equal(0, host.ExceptionCount);
+    }
+
+    private static GameHost City()
+    {
+        var host = TestHosts.Game();
+        host.Ui.ScreenSize = new System.Numerics.Vector2(1920, 1080);
+        host.Build(() => GameScenes.CreateSurvivors(host));
+        host.Scenes.Load("City");
+        host.Step(TestHosts.Frame);
+        return host;
+    }
+}
