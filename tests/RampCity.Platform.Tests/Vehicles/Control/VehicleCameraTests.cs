@@ -103,15 +103,18 @@ public sealed class VehicleCameraTests : IDisposable
     [Fact]
     public void A_wall_behind_the_car_pulls_the_camera_in_front_of_it()
     {
-        var wall = _rig.Host.CreateObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 1f, -3.5f);
-        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 6f, 1f));
         var car = _rig.HandCar("Car", Vector3.Zero);
         car.GameObject.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         car.GameObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.1f, 4.3f));
         var camera = _rig.Camera();
         camera.Target = car;
         _rig.Run(0.2f);
+
+        // The wall comes between them (the car backed up to it): the very next frame is in front of it.
+        var wall = _rig.Host.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, -3.5f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 6f, 1f));
+        _rig.Host.Step(VehicleRig.Frame);
 
         Assert.True(camera.Transform.Position.Z > -3f + 0.1f, $"camera at {camera.Transform.Position} is in or behind the wall");
         Assert.True(camera.Transform.Position.Z < -1f, "still behind the car");
