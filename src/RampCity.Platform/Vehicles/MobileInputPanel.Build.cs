@@ -49,6 +49,13 @@ public sealed partial class MobileInputPanel
         var handbrake = HoldButton(host, "HandbrakeButton", pedals, BottomRight, new Vector2(-brakeRight, ControlLook.Bottom + ControlLook.BrakePedal.Y + ControlLook.Gap), ControlLook.Handbrake, ControlLook.HandbrakeColor, "HAND\nBRAKE", null);
         var nitro = HoldButton(host, "NitroButton", pedals, BottomRight, new Vector2(-gasRight, ControlLook.Bottom + ControlLook.GasPedal.Y + ControlLook.Gap), ControlLook.Nitro, ControlLook.NitroColor, "NITRO", null);
         nitro.Button.GetComponent<Image>()!.CornerRadius = ControlLook.Nitro.X / 2f;
+        if (nitro.Button.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } nitroLabel)
+        {
+            // Inside the ring rather than on it.
+            nitroLabel.AnchorMin = nitroLabel.AnchorMax = nitroLabel.Pivot = new Vector2(0.5f, 0.5f);
+            nitroLabel.AnchoredPosition = Vector2.Zero;
+            nitroLabel.SizeDelta = new Vector2(ControlLook.Nitro.X, 40f);
+        }
         Ridges(host, gas.Button.Transform, ControlLook.GasPedal);
         Ridges(host, brake.Button.Transform, ControlLook.BrakePedal);
         var nitroFill = NitroGauge(host, nitro.Button.Transform);
