@@ -127,8 +127,8 @@ public sealed partial class VehicleCamera
 
     private void PlaceOnHood(Vehicle car)
     {
-        var spec = car.Spec;
-        var point = HoodPoint ?? new Vector3(0f, (spec.BodyHeight * 0.5f) + 0.12f, spec.BodyLength * 0.12f);
+        var body = car.Spec;
+        var point = HoodPoint ?? new Vector3(0f, (body.BodyHeight * 0.5f) + 0.12f, body.BodyLength * 0.12f);
         var rotation = car.Transform.Rotation * Angles.FromEuler(3f, 0f, 0f);
         Transform.SetPositionAndRotation(car.Transform.TransformPoint(point), rotation);
     }
