@@ -1,0 +1,20 @@
+namespace RampCity.Platform.Vehicles.Control;
+
+/// <summary>The on-screen control types by index, as the garage and the store number them.</summary>
+public static class ControlTypes
+{
+    /// <summary>Touch buttons: steer left and right, pedals, handbrake and nitro.</summary>
+    public const int Buttons = 0;
+
+    /// <summary>Tilt steering (the keyboard or a gamepad's stick stands in for the sensor on the desktop); only pedals and nitro on screen.</summary>
+    public const int Tilt = 1;
+
+    /// <summary>A steering wheel dragged round by the finger, with the pedals.</summary>
+    public const int SteeringWheel = 2;
+
+    /// <summary>A joystick knob dragged sideways, with the pedals.</summary>
+    public const int Joystick = 3;
+
+    /// <summary>Number of control types; valid indices are 0 .. Count - 1.</summary>
+    public const int Count = 4;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using RampCity.Engine.Mathematics;
+using RampCity.Engine.Physics;
+using RampCity.Platform.Vehicles.Control;
+
+namespace RampCity.Platform.Vehicles;
+
+/// <summary>Where the camera stands in each view, and the smoothing that gets it there.</summary>
+public sealed partial class VehicleCamera
+{
+    // Speed (m/s) from which the rig follows the heading fully; a parked car is not followed.
+    private const float FullFollowSpeed = 8f;
+    private const float StillSpeed = 1f;
+
+    private (float OrbitX, float OrbitY, float Distance, float Height, float Pitch) _start;
+    private VehicleCameraMode _appliedMode;
+    private bool _snap = true;
+    private bool _leftDragOrbits;
+    private float _lastMouseOrbit = float.NegativeInfinity;
+    private float _mouseYaw;
+    private float _mousePitch;
+    private float _headingYaw;
+    private float _yaw;
+    private float _yawSpeed;
+    private float _elevation;
+    private float _elevationSpeed;
+    private float _pivotY;
+    private float _pivotYSpeed;
+    private float _reach = 1f;
+    private float _fov = 60f;
+    private Vector3 _lastCarPosition;
+    private Vector3 _derivedVelocity;
+
+    /// <summary>What the camera needs to know of the car's motion this frame.</summary>
+    private readonly record struct CarMotion(float ForwardSpeed, float SpeedKmh);
+
+    private CarMotion ReadMotion(Vehicle car, float dt)
+    {
+        var position = car.Transform.Position;
+        Vector3 velocity;
+        if (car.GetComponent<Rigidbody>() is { IsKinematic: false } body)
+        {
+            velocity = body.Velocity;
+        }
+        else
+        {
+            // A car moved by hand or by a kinematic body: estimate, smoothing out uneven fixed steps.
+            if (!_snap && dt > 0f)
+            {
+                var raw = (position - _lastCarPosition) / dt;
+                _derivedVelocity += (raw - _derivedVelocity) * Spring.Blend(6f, dt);
+            }
+            else
+            {
+                _derivedVelocity = Vector3.Zero;
+            }
+
+            velocity = _derivedVelocity;
+        }
+
+        _lastCarPosition = position;
+        float forward = Vector3.Dot(velocity, car.Transform.Forward);
+        return new CarMotion(forward, velocity.Length() * 3.6f);
+    }
+
+    private void PlaceBehind(Vehicle car, CarMotion motion, float dt)
+    {
+        var carPosition = car.Transform.Position;
+        float carYaw = YawOf(car.Transform.Forward);
+        float follow = Math.Clamp((MathF.Abs(motion.ForwardSpeed) - StillSpeed) / (FullFollowSpeed - StillSpeed), 0f, 1f);
+        float speedShare = Math.Clamp(motion.SpeedKmh / 200f, 0f, 1f);
+
+        float elevationTarget = OrbitY + _mousePitch;
+        if (_snap)
+        {
+            _headingYaw = carYaw;
+            _yaw = carYaw + OrbitX + _mouseYaw;
+            _yawSpeed = 0f;
+            _elevation = elevationTarget;
+            _elevationSpeed = 0f;
+            _pivotY = carPosition.Y;
+            _pivotYSpeed = 0f;
+            _reach = 1f;
+        }
+        else
+        {
+            _headingYaw += Angles.DeltaAngle(_headingYaw, carYaw) * Spring.Blend(HeadingFollowRate * follow, dt);
+            Spring.StepAngle(ref _yaw, ref _yawSpeed, _headingYaw + OrbitX + _mouseYaw, Smoothness, dt);
+            Spring.Step(ref _elevation, ref _elevationSpeed, elevationTarget, Smoothness, dt);
+
+            // Bumps and landings are softened in height only; across the ground the rig holds the car exactly.
+            Spring.Step(ref _pivotY, ref _pivotYSpeed, carPosition.Y, Smoothness * 1.2f, dt);
+        }
+
+        var pivot = new Vector3(carPosition.X, _pivotY, carPosition.Z);
+        float distance = MathF.Max(0.5f, Distance * (1f + (0.12f * speedShare)));
+        var orbit = Angles.FromEuler(_elevation, _yaw, 0f);
+        var wanted = pivot + (Vector3.UnitY * Height) + Vector3.Transform(new Vector3(0f, 0f, -distance), orbit);
+        var position = KeepOutOfWalls(car, carPosition, wanted, dt);
+
+        // At speed the view lifts a little to show more of the road ahead.
+        float pitch = Pitch + _elevation - (3f * speedShare);
+        Transform.SetPositionAndRotation(position, Angles.FromEuler(pitch, _yaw, 0f));
+    }
+
+    private Vector3 KeepOutOfWalls(Vehicle car, Vector3 carPosition, Vector3 wanted, float dt)
+    {
+        var origin = carPosition + (car.Transform.Up * 0.5f);
+        var toCamera = wanted - origin;
+        float length = toCamera.Length();
+        if (!(length > 1e-3f))
+        {
+            return wanted;
+        }
+
+        float allowed = 1f;
+        var body = car.GetComponent<Rigidbody>();
+        if (Host.Physics.Raycast(origin, toCamera, length + WallMargin, out var hit, body))
+        {
+            allowed = Math.Clamp((hit.Distance - WallMargin) / length, 0.05f, 1f);
+        }
+
+        // In at once so no frame shows the wall's inside; out again gently.
+        _reach = allowed < _reach || _snap ? allowed : _reach + ((allowed - _reach) * Spring.Blend(3f, dt));
+        return origin + (toCamera * _reach);
+    }
+
+    private void PlaceOnHood(Vehicle car)
+    {
+        var body = car.Spec;
+        var point = HoodPoint ?? new Vector3(0f, (body.BodyHeight * 0.5f) + 0.12f, body.BodyLength * 0.12f);
+        var rotation = car.Transform.Rotation * Angles.FromEuler(3f, 0f, 0f);
+        Transform.SetPositionAndRotation(car.Transform.TransformPoint(point), rotation);
+    }
+
+    private static float YawOf(Vector3 forward) =>
+        forward.X * forward.X + (forward.Z * forward.Z) < 1e-8f ? 0f : MathF.Atan2(forward.X, forward.Z) * Angles.RadToDeg;
+}
