@@ -5,6 +5,7 @@ using RampCity.Engine.UI;
 using RampCity.Game.Core;
 using RampCity.Game.Scenes;
 using RampCity.Game.Tests.Support;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Scenes;
 
@@ -44,7 +45,9 @@ public class SceneTests
         }
 
         Assert.Equal("777", host.Find("countdownText")!.GetComponent<Text>()!.Value);
-        Assert.All(host.FindAll<Button>(includeInactive: true), b => Assert.NotNull(b.GetComponent<ButtonSound>()));
+        // Menu buttons click; the driving controls are held, not clicked, and stay quiet.
+        var menuButtons = host.FindAll<Button>(includeInactive: true).Where(b => b.GameObject.GetComponentInParent<MobileInputPanel>() is null);
+        Assert.All(menuButtons, b => Assert.NotNull(b.GetComponent<ButtonSound>()));
         // Cars and nitro rings move or hide, so they are the only renderers outside the merged scenery.
         var scenery = host.FindAll<MeshRenderer>().Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") }).ToList();
         Assert.NotEmpty(scenery);
