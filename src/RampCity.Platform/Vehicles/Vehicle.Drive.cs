@@ -111,7 +111,11 @@ public sealed partial class Vehicle
         var input = ResolveInput();
         CurrentInput = input;
         bool demand = input.Throttle > 0f || input.Brake > 0f || input.Nitro || input.Steer != 0f;
-        if (body.IsSleeping && !demand)
+        // Game code just placed the car (a transport, a spawn): the body takes the new pose only in
+        // this step, so forces worked out against it now would turn the car about the old place.
+        var placed = Transform.Position + Vector3.Transform(body.CenterOfMass, Transform.Rotation);
+        bool moved = Vector3.DistanceSquared(placed, body.WorldCenterOfMass) > 1e-4f;
+        if (moved || (body.IsSleeping && !demand))
         {
             SettleIdle(t, dt);
             return;
@@ -224,7 +228,7 @@ public sealed partial class Vehicle
     {
         Throttle = Brake = Steer = 0f;
         HandbrakeOn = false;
-        EngineRpm = _engineRunning ? t.IdleRpm : MoveTowards(EngineRpm, 0f, 3000f * dt);
+        EngineRpm = _engineRunning ? t.IdleRpm : MoveTowards(EngineRpm, 0f, 8000f * dt);
         if (GetComponent<NitroAddOn>() is { } nitro)
         {
             nitro.Reserve = MathF.Min(1f, nitro.Reserve + (dt / NitroRefillSeconds));
@@ -250,7 +254,7 @@ public sealed partial class Vehicle
     {
         if (!running)
         {
-            EngineRpm = MoveTowards(EngineRpm, 0f, 3000f * dt);
+            EngineRpm = MoveTowards(EngineRpm, 0f, 8000f * dt);
             return 0f;
         }
 

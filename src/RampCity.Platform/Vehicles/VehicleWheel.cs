@@ -62,6 +62,8 @@ public sealed class VehicleWheel : Component
     /// <summary>The collider under the tyre, or null in the air.</summary>
     public Collider? GroundCollider { get; private set; }
 
+    private bool _placed;
+
     /// <summary>Compression in metres at the last step, for the damper.</summary>
     internal float PreviousCompressionMetres { get; private set; }
 
@@ -100,6 +102,7 @@ public sealed class VehicleWheel : Component
         LateralSlipDegrees = 0f;
         SlipAmount = 0f;
         GroundCollider = null;
+        _placed = true;
     }
 
     /// <summary>Casts the wheel's ray and updates the suspension state; returns whether it touches.</summary>
@@ -125,6 +128,13 @@ public sealed class VehicleWheel : Component
             CompressionMetres = 0f;
             SuspensionLength = travel;
             LoadNewtons = 0f;
+        }
+
+        if (_placed)
+        {
+            // A car just put down has no suspension motion yet: no damper kick on the first contact.
+            PreviousCompressionMetres = CompressionMetres;
+            _placed = false;
         }
 
         Compression = Math.Clamp(CompressionMetres / travel, 0f, 1f);
