@@ -174,7 +174,8 @@ public sealed partial class Vehicle
         bool hold = throttle < 0.02f && pedalBrake < 0.02f && MathF.Abs(forwardSpeed) < 0.6f;
 
         CastWheels(body, t, up, dt);
-        float steerAngle = Steer * t.MaxSteerDegrees / (1f + (MathF.Abs(forwardSpeed) / SteerHalvingSpeed));
+        float relative = MathF.Abs(forwardSpeed) / SteerHalvingSpeed;
+        float steerAngle = Steer * t.MaxSteerDegrees / (1f + (relative * MathF.Sqrt(relative)));
         var com = body.WorldCenterOfMass;
         float quarterMass = t.MassKg / Math.Max(_wheels.Count, 1);
         for (int i = 0; i < _wheels.Count; i++)
@@ -345,8 +346,9 @@ public sealed partial class Vehicle
                 nitro.Reserve = MathF.Max(0f, nitro.Reserve - (dt / NitroBurnSeconds));
                 nitro.Timer += dt;
             }
-            else
+            else if (!wantsBoost)
             {
+                // Holding the button on an empty reserve keeps it empty, so the boost does not stutter.
                 nitro.Reserve = MathF.Min(1f, nitro.Reserve + (dt / NitroRefillSeconds));
             }
 

@@ -216,6 +216,11 @@ public sealed partial class Vehicle : Component
             return;
         }
 
+        if (_wheels.Count == 0 || _wheels.Exists(static w => w.IsDestroyed))
+        {
+            RefreshWheels();
+        }
+
         if (CurrentTuning() is { } tuning)
         {
             Simulate(body, tuning, PhysicsWorld.StepSeconds);

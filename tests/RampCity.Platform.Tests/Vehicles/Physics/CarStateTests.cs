@@ -76,13 +76,13 @@ public sealed class CarStateTests
         Assert.Equal(0.6f, nitro.Reserve, 0.03f);
         Assert.Equal(2f, nitro.Timer, 0.03f);
 
-        // An empty reserve gives no push until it has come back.
+        // An empty reserve gives no push, and does not come back while the button stays held.
         nitro.Reserve = 0f;
         boosted.AutoDrive = new DriverInput(Nitro: true);
-        host.Step(Frame);
-        host.Step(Frame);
-        Assert.InRange(nitro.Reserve, 0f, 0.001f);
-        Assert.True(nitro.Reserve == 0f || !nitro.IsBoosting || nitro.Reserve < 0.001f);
+        host.RunFor(1f, Frame);
+        Assert.Equal(0f, nitro.Reserve);
+        Assert.False(nitro.IsBoosting);
+        Assert.Equal(2f, nitro.Timer, 0.03f);
     }
 
     [Fact]
