@@ -56,7 +56,7 @@ public sealed partial class Vehicle
         }
     }
 
-    /// <summary>The checked figures for the current spec, body mass and upgrades (rebuilt when one changes).</summary>
+    /// <summary>The checked figures for the current <see cref="Spec"/>, body mass and upgrades (rebuilt when one changes).</summary>
     private DriveTuning? CurrentTuning()
     {
         if (Spec is null)
@@ -88,7 +88,7 @@ public sealed partial class Vehicle
         return _tuning;
     }
 
-    /// <summary>Mass from the spec and a low centre of mass above the body's floor.</summary>
+    /// <summary>Mass from the car's figures and a low centre of mass above the body's floor.</summary>
     private void ApplyBodySetup(Rigidbody body)
     {
         if (float.IsFinite(Spec.MassKg) && Spec.MassKg >= 50f)

@@ -3,7 +3,7 @@ using RampCity.Engine.Logging;
 namespace RampCity.Platform.Vehicles.Physics;
 
 /// <summary>
-/// The figures the driving model works with, taken from a spec and the upgrade factors once and
+/// The figures the driving model works with, taken from a <see cref="VehicleSpec"/> and the upgrade factors once and
 /// checked: a value out of its range is logged and replaced, so a bad data entry never breaks the car.
 /// </summary>
 internal sealed class DriveTuning
