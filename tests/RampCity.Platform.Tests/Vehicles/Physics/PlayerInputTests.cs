@@ -59,7 +59,8 @@ public sealed class PlayerInputTests
     {
         using var host = GameHost.CreateTemporary();
         Floor(host);
-        var manager = host.CreateObject("Vehicles").AddComponent<VehicleManager>();
+        // The manager must not adopt the car by itself here: the test registers it by hand.
+        var manager = host.CreateObject("Vehicles").AddComponent<VehicleManager>(m => m.RegisterLastEnabledVehicle = false);
         var car = PlayerCar(host);
         host.Input.PressKey(Key.W);
 
