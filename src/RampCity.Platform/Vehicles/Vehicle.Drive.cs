@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampCity.Engine.Physics;
+using RampCity.Platform.Vehicles.Control;
 using RampCity.Platform.Vehicles.Physics;
 
 namespace RampCity.Platform.Vehicles;
@@ -175,7 +176,8 @@ public sealed partial class Vehicle
 
         CastWheels(body, t, up, dt);
         float relative = MathF.Abs(forwardSpeed) / SteerHalvingSpeed;
-        float steerAngle = Steer * t.MaxSteerDegrees / (1f + (relative * MathF.Sqrt(relative)));
+        var handling = Manager()?.Handling ?? HandlingPresetSettings.Balanced;
+        float steerAngle = Steer * t.MaxSteerDegrees * handling.SteerFactor / (1f + (relative * MathF.Sqrt(relative)));
         var com = body.WorldCenterOfMass;
         float quarterMass = t.MassKg / Math.Max(_wheels.Count, 1);
         for (int i = 0; i < _wheels.Count; i++)
@@ -187,7 +189,8 @@ public sealed partial class Vehicle
             bool abs = !hold;
             float handbrake = HandbrakeOn && !w.IsFront ? MathF.Max(2f * t.BrakeTorqueNm, 3000f) : 0f;
             float extraBrake = (IsDriven(w) ? engineBrake : 0f) + 1f;
-            SolveTyre(body, t, w, _spring[i], up, forward, com, quarterMass, drive, brakeTorque, abs, handbrake + extraBrake, dt);
+            float gripScale = w.IsFront ? handling.FrontGripFactor : handling.RearGripFactor;
+            SolveTyre(body, t, w, _spring[i], up, forward, com, quarterMass, drive, brakeTorque, abs, handbrake + extraBrake, gripScale, dt);
             w.AdvanceSpin(dt);
         }
 

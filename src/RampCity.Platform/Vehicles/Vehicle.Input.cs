@@ -9,6 +9,8 @@ public sealed partial class Vehicle
     public float GamepadDeadZone = 0.15f;
 
     private int _inputFrame = -1;
+    private VehicleManager? _manager;
+    private int _managerLookupFrame = -1;
     private DriverInput _frameInput;
 
     /// <summary>Whether the player's devices drive this car now.</summary>
@@ -20,8 +22,25 @@ public sealed partial class Vehicle
         }
 
         // In a scene with a manager only its active player vehicle listens to the player.
-        var manager = VehicleManager.Of(Host);
+        var manager = Manager();
         return manager is null || ReferenceEquals(manager.ActivePlayerVehicle, this);
+    }
+
+    /// <summary>The scene's vehicle manager, looked up at most once a frame while there is none.</summary>
+    private VehicleManager? Manager()
+    {
+        if (_manager is { IsDestroyed: false })
+        {
+            return _manager;
+        }
+
+        if (_managerLookupFrame != Time.FrameCount)
+        {
+            _managerLookupFrame = Time.FrameCount;
+            _manager = VehicleManager.Of(Host);
+        }
+
+        return _manager is { IsDestroyed: false } ? _manager : null;
     }
 
     /// <summary>This step's input: the code's override, else the player's devices (read once a frame), else nothing.</summary>

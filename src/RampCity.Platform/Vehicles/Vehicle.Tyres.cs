@@ -24,8 +24,9 @@ public sealed partial class Vehicle
     /// <param name="footBrake">Foot brake torque, N·m.</param>
     /// <param name="antiLock">Whether the foot brake is held below locking.</param>
     /// <param name="otherBrake">Handbrake, engine braking and rolling losses, N·m.</param>
+    /// <param name="gripScale">The handling preset's grip factor for this axle.</param>
     /// <param name="dt">Step, seconds.</param>
-    private static void SolveTyre(Rigidbody body, DriveTuning t, VehicleWheel w, float load, Vector3 up, Vector3 forward, Vector3 com, float quarterMass, float drive, float footBrake, bool antiLock, float otherBrake, float dt)
+    private static void SolveTyre(Rigidbody body, DriveTuning t, VehicleWheel w, float load, Vector3 up, Vector3 forward, Vector3 com, float quarterMass, float drive, float footBrake, bool antiLock, float otherBrake, float gripScale, float dt)
     {
         float r = t.WheelRadius;
         float inertia = t.WheelInertia;
@@ -54,7 +55,7 @@ public sealed partial class Vehicle
         float vLong = Vector3.Dot(slide, along);
         float vLat = Vector3.Dot(slide, side);
 
-        float peak = t.Grip * load;
+        float peak = t.Grip * gripScale * load;
         float refLong = MathF.Max(MathF.Abs(vLong), TyreFriction.SlipReferenceLongitudinal);
         float stiffness = peak / (TyreFriction.PeakSlipRatio * refLong);
         float brake = otherBrake + (antiLock && MathF.Abs(vLong) > 1f ? MathF.Min(footBrake, peak * r) : footBrake);
