@@ -135,6 +135,16 @@ internal sealed class CarBodyBuilder
             }
         }
 
+        // Pillars along the windscreen and the rear window.
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            _paint.Bar(new Vector3(side * low, _beltY - 0.01f, Z(_p.CabinFront)), new Vector3(side * high, top, Z(_p.RoofFront)), 0.07f, CarPalette.Paint);
+            if (_style != BodyStyle.Van)
+            {
+                _paint.Bar(new Vector3(side * low, _beltY - 0.01f, Z(rearFraction)), new Vector3(side * high, top, Z(roofRearFraction)), 0.09f, CarPalette.Paint);
+            }
+        }
+
         // Roof panel over the glass.
         Vector2[] roof =
         [
@@ -257,18 +267,50 @@ internal sealed class CarBodyBuilder
         float flare = _style == BodyStyle.OffRoader ? 0.05f : 0.006f;
         foreach (float axle in (ReadOnlySpan<float>)[_spec.WheelBase * 0.5f, -_spec.WheelBase * 0.5f])
         {
+            float top = TopAt(axle);
+            bool pod = _spec.WheelRadius + radius + 0.03f > top;
             var arch = new Vector2[10];
+            var cover = new Vector2[10];
             for (int i = 0; i < arch.Length; i++)
             {
                 var (sin, cos) = MathF.SinCos(MathF.PI * i / (arch.Length - 1));
                 arch[i] = new Vector2(axle + (radius * cos), _spec.WheelRadius + (radius * sin));
+                cover[i] = new Vector2(axle + ((radius + 0.05f) * cos), _spec.WheelRadius + ((radius + 0.05f) * sin));
+                if (!pod)
+                {
+                    arch[i].Y = MathF.Min(arch[i].Y, top - 0.03f);
+                }
             }
 
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                _trim.Profile(arch, flare * 0.5f + 0.002f, flare * 0.5f + 0.002f, CarPalette.Arch, side * (_halfWidth + (flare * 0.5f)));
+                if (pod)
+                {
+                    // A wheel taller than the body line gets a painted wing over it.
+                    float depth = _spec.WheelWidth + 0.12f;
+                    _paint.Profile(cover, depth * 0.5f, (depth * 0.5f) - 0.03f, CarPalette.Paint, side * (_halfWidth + 0.01f - (depth * 0.5f)));
+                    _trim.Profile(arch, 0.004f, 0.004f, CarPalette.Arch, side * (_halfWidth + 0.013f));
+                }
+                else
+                {
+                    _trim.Profile(arch, (flare * 0.5f) + 0.002f, (flare * 0.5f) + 0.002f, CarPalette.Arch, side * (_halfWidth + (flare * 0.5f)));
+                }
             }
         }
+    }
+
+    // Height of the lower body's top edge at car-space z.
+    private float TopAt(float z)
+    {
+        float f = ((_length * 0.5f) - z) / _length;
+        float noseTop = _floor + (_p.Nose * BeltHeight);
+        float beltFront = _floor + (_p.BeltFront * BeltHeight);
+        if (f <= 0.06f)
+        {
+            return noseTop + ((beltFront - noseTop) * Math.Clamp(f / 0.06f, 0f, 1f));
+        }
+
+        return f >= _p.CabinFront ? _beltY : beltFront + ((_beltY - beltFront) * ((f - 0.06f) / (_p.CabinFront - 0.06f)));
     }
 
     private void Lamps()

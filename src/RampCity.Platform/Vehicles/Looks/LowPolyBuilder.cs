@@ -70,6 +70,22 @@ internal sealed class LowPolyBuilder
         Quad(c[1], c[3], c[7], c[5], inside, color);
     }
 
+    /// <summary>A square bar of <paramref name="thickness"/> from <paramref name="from"/> to <paramref name="to"/> (pillars, rails).</summary>
+    public void Bar(Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-4f)
+        {
+            return;
+        }
+
+        var axis = Vector3.Cross(Vector3.UnitY, along / length);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, along / length), -1f, 1f));
+        var turn = axis.LengthSquared() < 1e-10f ? Matrix4x4.Identity : Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        Box(Vector3.Zero, new Vector3(thickness, length, thickness), turn * Matrix4x4.CreateTranslation((from + to) * 0.5f), color);
+    }
+
     /// <summary>
     /// A convex side profile (points in z, y, in order around the outline) extruded across the car.
     /// The half-width runs from <paramref name="halfWidthLow"/> at the profile's lowest point to
