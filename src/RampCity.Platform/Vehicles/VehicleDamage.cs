@@ -11,8 +11,9 @@ namespace RampCity.Platform.Vehicles;
 /// </summary>
 /// <remarks>
 /// The physics reports no collisions, so a hit is read from the body's velocity: a change of more
-/// than <see cref="ImpactThreshold"/> m/s between two physics steps (a teleport or a cleared motion
-/// is not a hit). The dent goes where the body's box meets a line from its centre against the
+/// than <see cref="ImpactThreshold"/> m/s between two physics steps. A teleport is not a hit; code
+/// that sets the body's velocity (clears its motion, launches it) calls <see cref="ForgetMotion"/>
+/// so that the change is not taken for one. The dent goes where the body's box meets a line from its centre against the
 /// change, pushed along the change. Dents are stored under "veh.&lt;id&gt;.dents" (count) and
 /// "veh.&lt;id&gt;.dent&lt;i&gt;.*", health under "veh.&lt;id&gt;.health".
 /// </remarks>
@@ -63,6 +64,9 @@ public sealed class VehicleDamage : Component
         Store.DeleteKey(Key("dentNext"));
         Store.DeleteKey(Key("health"));
     }
+
+    /// <summary>Forgets the body's last velocity, so a velocity or pose set from code is not taken for a hit.</summary>
+    public void ForgetMotion() => _tracking = false;
 
     /// <summary>
     /// Dents the body at <paramref name="localPoint"/> (car space, metres), pushed along
@@ -117,8 +121,7 @@ public sealed class VehicleDamage : Component
             float dt = Time.DeltaTime;
             float travelled = Vector3.Distance(position, _lastPosition);
             bool teleported = travelled > (MathF.Max(velocity.Length(), _lastVelocity.Length()) * dt * 2f) + 0.25f;
-            bool motionCleared = velocity == Vector3.Zero && _body.AngularVelocity == Vector3.Zero;
-            if (!teleported && !motionCleared)
+            if (!teleported)
             {
                 DetectHit(velocity - _lastVelocity);
             }

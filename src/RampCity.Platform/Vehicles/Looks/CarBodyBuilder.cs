@@ -47,6 +47,9 @@ internal sealed class CarBodyBuilder
         b.Bumpers();
         b.Arches();
         b.Lamps();
+
+        // Dents move the shell's vertices, so it needs them closer together than its flat faces would.
+        b._paint.Subdivide(0.3f);
         return new CarBodyMeshes(
             b._paint.ToMesh("Body"),
             b._glass.ToMesh("Glass"),

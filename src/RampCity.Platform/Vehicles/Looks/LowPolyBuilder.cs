@@ -166,6 +166,62 @@ internal sealed class LowPolyBuilder
         }
     }
 
+    /// <summary>
+    /// Splits every triangle until no edge is longer than <paramref name="maxEdge"/> metres, so that a
+    /// dent has vertices to move wherever it lands. The faces stay flat, so the look is unchanged.
+    /// </summary>
+    public void Subdivide(float maxEdge)
+    {
+        var vertices = new List<Vector3>(_vertices.Count * 4);
+        var normals = new List<Vector3>(_vertices.Count * 4);
+        var colors = new List<Color>(_vertices.Count * 4);
+        float limit = maxEdge * maxEdge;
+        var pending = new Stack<(Vector3 A, Vector3 B, Vector3 C)>();
+        for (int t = 0; t + 2 < _vertices.Count; t += 3)
+        {
+            pending.Push((_vertices[t], _vertices[t + 1], _vertices[t + 2]));
+            while (pending.Count > 0)
+            {
+                var (a, b, c) = pending.Pop();
+                float ab = Vector3.DistanceSquared(a, b), bc = Vector3.DistanceSquared(b, c), ca = Vector3.DistanceSquared(c, a);
+                if (MathF.Max(ab, MathF.Max(bc, ca)) <= limit)
+                {
+                    vertices.AddRange([a, b, c]);
+                    normals.AddRange([_normals[t], _normals[t], _normals[t]]);
+                    colors.AddRange([_colors[t], _colors[t], _colors[t]]);
+                    continue;
+                }
+
+                // Split the longest edge at its middle; both halves keep the winding.
+                if (ab >= bc && ab >= ca)
+                {
+                    var m = (a + b) * 0.5f;
+                    pending.Push((a, m, c));
+                    pending.Push((m, b, c));
+                }
+                else if (bc >= ca)
+                {
+                    var m = (b + c) * 0.5f;
+                    pending.Push((a, b, m));
+                    pending.Push((a, m, c));
+                }
+                else
+                {
+                    var m = (c + a) * 0.5f;
+                    pending.Push((a, b, m));
+                    pending.Push((m, b, c));
+                }
+            }
+        }
+
+        _vertices.Clear();
+        _vertices.AddRange(vertices);
+        _normals.Clear();
+        _normals.AddRange(normals);
+        _colors.Clear();
+        _colors.AddRange(colors);
+    }
+
     /// <summary>The collected faces as a mesh with per-vertex colours.</summary>
     public Mesh ToMesh(string name)
     {
