@@ -1,27 +1,144 @@
 using System.Numerics;
 using RampCity.Engine;
+using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
+using RampCity.Engine.Rendering;
+using RampCity.Platform.Vehicles.Looks;
 
 namespace RampCity.Platform.Vehicles;
 
-/// <summary>Builds a car's objects from a template: body, wheels, colliders, rigid body and add-ons. (Skeleton.)</summary>
+/// <summary>
+/// Builds a car's objects from a template: body, wheels, colliders, rigid body and add-ons.
+/// </summary>
+/// <remarks>
+/// The car's space has y = 0 on the ground under a car at rest and the nose towards +Z. Children:
+/// "Body" (the painted shell; the paint is its one material), "Glass", "Trim" (bumpers, grille,
+/// wheel arches, plates), "Lights", "SpoilerMount" with "Spoiler", "Steering", "HoodViewPoint", and
+/// "Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR". Each wheel object sits where the wheel's centre is
+/// at the top of its suspension travel; its child "WheelModel" (the wheel's visual model) starts half
+/// the travel lower, at the resting height, and holds the fitted tyre-and-rim object.
+/// </remarks>
 public static class CarFactory
 {
+    /// <summary>Names of the wheel objects: front left, front right, rear left, rear right.</summary>
+    public static readonly IReadOnlyList<string> WheelNames = ["Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR"];
+
     /// <summary>
     /// A new car named after the template's id at the given pose: a root object tagged "PlayerCar" with a
-    /// <see cref="Rigidbody"/>, a <see cref="Vehicle"/> and its add-ons, and four <see cref="VehicleWheel"/>s.
+    /// <see cref="Rigidbody"/>, a chassis <see cref="BoxCollider"/>, a <see cref="Vehicle"/> and its add-ons
+    /// (fuel tank, nitro when the spec has it, damage, upgrades, customiser), and four <see cref="VehicleWheel"/>s.
+    /// Stored damage and customisation of this car id are restored.
     /// </summary>
     public static Vehicle Build(GameHost host, VehicleTemplate template, Vector3 position, Quaternion rotation)
     {
+        var spec = template.Spec;
         var root = host.CreateObject(template.Id);
         root.Tag = "PlayerCar";
         root.Transform.SetPositionAndRotation(position, rotation);
-        root.AddComponent<Rigidbody>(b => b.Mass = template.Spec.MassKg);
-        root.AddComponent<BoxCollider>(c => c.Size = new Vector3(template.Spec.BodyWidth, template.Spec.BodyHeight, template.Spec.BodyLength));
-        return root.AddComponent<Vehicle>(v =>
+
+        var meshes = CarBodyBuilder.Build(template.Style, spec);
+        var paint = new Material(template.Id + " paint", template.Paint) { Glossiness = 0.55f };
+        AddPart(host, root, "Body", meshes.Body, paint);
+        AddPart(host, root, "Glass", meshes.Glass, new Material("Car glass") { Glossiness = 0.8f });
+        AddPart(host, root, "Trim", meshes.Trim, new Material("Car trim") { Glossiness = 0.15f });
+        AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Unlit = true });
+
+        var mount = host.CreateObject("SpoilerMount", root.Transform);
+        mount.Transform.LocalPosition = meshes.SpoilerMount;
+        var spoiler = AddPart(host, mount, "Spoiler", new Mesh("Spoiler"), paint);
+        spoiler.SetActive(false);
+
+        var steering = AddPart(host, root, "Steering", meshes.Steering, new Material("Steering") { Glossiness = 0.2f });
+        steering.Transform.LocalPosition = meshes.SteeringPosition;
+        steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
+        host.CreateObject("HoodViewPoint", root.Transform).Transform.LocalPosition = meshes.HoodViewPoint;
+
+        AddWheels(host, root, template);
+
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = spec.MassKg;
+            b.CenterOfMass = new Vector3(0f, spec.GroundClearance + spec.CentreOfMassHeight, 0f);
+        });
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(spec.BodyWidth, spec.BodyHeight, spec.BodyLength);
+            c.Center = new Vector3(0f, spec.GroundClearance + (spec.BodyHeight * 0.5f), 0f);
+        });
+        var vehicle = root.AddComponent<Vehicle>(v =>
         {
             v.Template = template;
-            v.Spec = template.Spec;
+            v.Spec = spec;
         });
+        root.AddComponent<FuelTank>(f =>
+        {
+            f.CapacityLitres = spec.FuelCapacityLitres;
+            f.Litres = spec.FuelCapacityLitres;
+        });
+        root.AddComponent<VehicleAddOns>();
+        if (spec.HasNitro)
+        {
+            root.AddComponent<NitroAddOn>();
+        }
+
+        root.AddComponent<VehicleDamage>();
+        root.AddComponent<VehicleUpgrades>();
+        root.AddComponent<VehicleCustomiser>();
+        return vehicle;
+    }
+
+    private static GameObject AddPart(GameHost host, GameObject parent, string name, Mesh mesh, Material material)
+    {
+        var part = host.CreateObject(name, parent.Transform);
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return part;
+    }
+
+    private static void AddWheels(GameHost host, GameObject root, VehicleTemplate template)
+    {
+        var spec = template.Spec;
+        var wheelMesh = WheelMeshes.Build(template.RimDesign, spec.WheelRadius, spec.WheelWidth, template.RimColor);
+        var wheelMaterial = new Material(template.Id + " wheels") { Glossiness = 0.35f };
+        float top = spec.WheelRadius + (spec.SuspensionTravel * 0.5f);
+        for (int i = 0; i < WheelNames.Count; i++)
+        {
+            bool front = i < 2;
+            bool left = i % 2 == 0;
+            var wheel = host.CreateObject(WheelNames[i], root.Transform);
+            wheel.Transform.LocalPosition = new Vector3(
+                (left ? -0.5f : 0.5f) * spec.TrackWidth,
+                top,
+                (front ? 0.5f : -0.5f) * spec.WheelBase);
+            var model = host.CreateObject("WheelModel", wheel.Transform);
+            model.Transform.LocalPosition = new Vector3(0f, -spec.SuspensionTravel * 0.5f, 0f);
+            AddRim(host, model.Transform, template.RimDesign, wheelMesh, wheelMaterial, left);
+            wheel.AddComponent<VehicleWheel>(w =>
+            {
+                w.IsFront = front;
+                w.IsLeft = left;
+                w.VisualModel = model.Transform;
+            });
+        }
+    }
+
+    /// <summary>Adds a tyre-and-rim object under a wheel's visual model, its outer face turned outwards.</summary>
+    internal static GameObject AddRim(GameHost host, Transform visualModel, int design, Mesh mesh, Material material, bool left)
+    {
+        var rim = host.CreateObject("Rim_" + design, visualModel);
+        if (left)
+        {
+            rim.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+
+        rim.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return rim;
     }
 }

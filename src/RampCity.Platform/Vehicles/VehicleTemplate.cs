@@ -20,6 +20,12 @@ public sealed record VehicleTemplate
     /// <summary>Rim colour.</summary>
     public Color RimColor { get; init; } = new(0.8f, 0.82f, 0.85f);
 
+    /// <summary>Factory rim design, 0 .. <see cref="VehicleCustomiser.WheelSetCount"/> - 1.</summary>
+    public int RimDesign { get; init; }
+
+    /// <summary>Factory spoiler, 0 .. <see cref="VehicleCustomiser.SpoilerCount"/> - 1, or -1 for none.</summary>
+    public int Spoiler { get; init; } = -1;
+
     /// <summary>Physical figures.</summary>
     public VehicleSpec Spec { get; init; } = new();
 }

@@ -1,10 +1,14 @@
 using RampCity.Engine.Logging;
+using RampCity.Platform.Vehicles.Looks;
 
 namespace RampCity.Platform.Vehicles;
 
-/// <summary>The ordered list of car templates, loaded from the data file. (Skeleton.)</summary>
+/// <summary>The ordered list of car templates, loaded from the data file.</summary>
 public sealed class VehicleTemplateList
 {
+    /// <summary>Name of the car file in the assets folder.</summary>
+    public const string FileName = "vehicles.json";
+
     private readonly List<VehicleTemplate> _templates;
 
     /// <summary>A list of the given templates.</summary>
@@ -16,20 +20,43 @@ public sealed class VehicleTemplateList
     /// <summary>A list with no cars.</summary>
     public static VehicleTemplateList Empty { get; } = new([]);
 
+    /// <summary>Where <see cref="LoadDefault"/> reads: <c>assets/vehicles.json</c> next to the executable.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
+
     /// <summary>Number of templates.</summary>
     public int Count => _templates.Count;
+
+    /// <summary>All templates in order.</summary>
+    public IReadOnlyList<VehicleTemplate> All => _templates;
 
     /// <summary>The template at <paramref name="index"/>.</summary>
     public VehicleTemplate this[int index] => _templates[index];
 
-    /// <summary>Reads the template file; on an error logs it (file, entry, field) and returns what it could read.</summary>
+    /// <summary>
+    /// Reads the template file. Each problem is logged once as an error naming the file, the entry
+    /// (index and id) and the field; an entry with a problem is skipped and the others load. A missing
+    /// or unreadable file gives an empty list and one error line. Never throws.
+    /// </summary>
     public static VehicleTemplateList Load(string path, GameLog log)
     {
-        _ = path;
-        _ = log;
-        return Empty;
+        string name = Path.GetFileName(path);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"{name}: could not be read ({ex.Message}); no cars are loaded.");
+            return new VehicleTemplateList([]);
+        }
+
+        return new VehicleTemplateList(new VehicleFileReader(name, log).Read(json));
     }
 
-    /// <summary>All templates in order.</summary>
-    public IReadOnlyList<VehicleTemplate> All => _templates;
+    /// <summary>Reads <see cref="DefaultPath"/> as <see cref="Load"/> does.</summary>
+    public static VehicleTemplateList LoadDefault(GameLog log) => Load(DefaultPath, log);
+
+    /// <summary>The index of the template with <paramref name="id"/>, or -1.</summary>
+    public int IndexOf(string id) => _templates.FindIndex(t => t.Id == id);
 }

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace RampCity.Platform.Vehicles.Looks;
+
+/// <summary>Reads and checks the "spec" object of one car entry; problems go to the entry's reader.</summary>
+internal sealed class VehicleSpecReader
+{
+    private const string Prefix = "spec.";
+
+    // Every number field: its name, its allowed range and how it goes into the spec.
+    private static readonly (string Name, float Min, float Max, Func<VehicleSpec, float, VehicleSpec> Set)[] Numbers =
+    [
+        ("massKg", 600f, 4000f, (s, v) => s with { MassKg = v }),
+        ("maxTorqueNm", 50f, 2000f, (s, v) => s with { MaxTorqueNm = v }),
+        ("torquePeakRpm", 1000f, 12000f, (s, v) => s with { TorquePeakRpm = v }),
+        ("idleRpm", 400f, 2000f, (s, v) => s with { IdleRpm = v }),
+        ("maxRpm", 3000f, 12000f, (s, v) => s with { MaxRpm = v }),
+        ("reverseRatio", 0.5f, 6f, (s, v) => s with { ReverseRatio = v }),
+        ("finalDrive", 1f, 8f, (s, v) => s with { FinalDrive = v }),
+        ("topSpeedKmh", 120f, 300f, (s, v) => s with { TopSpeedKmh = v }),
+        ("wheelRadius", 0.2f, 0.7f, (s, v) => s with { WheelRadius = v }),
+        ("wheelWidth", 0.1f, 0.5f, (s, v) => s with { WheelWidth = v }),
+        ("wheelBase", 1.8f, 4.5f, (s, v) => s with { WheelBase = v }),
+        ("trackWidth", 1.1f, 2.4f, (s, v) => s with { TrackWidth = v }),
+        ("bodyLength", 2.8f, 6.5f, (s, v) => s with { BodyLength = v }),
+        ("bodyWidth", 1.4f, 2.6f, (s, v) => s with { BodyWidth = v }),
+        ("bodyHeight", 0.6f, 2.6f, (s, v) => s with { BodyHeight = v }),
+        ("groundClearance", 0.05f, 0.5f, (s, v) => s with { GroundClearance = v }),
+        ("suspensionTravel", 0.05f, 0.5f, (s, v) => s with { SuspensionTravel = v }),
+        ("damperRatio", 0.2f, 1.2f, (s, v) => s with { DamperRatio = v }),
+        ("grip", 0.7f, 1.6f, (s, v) => s with { Grip = v }),
+        ("maxSteerDegrees", 10f, 50f, (s, v) => s with { MaxSteerDegrees = v }),
+        ("brakeTorqueNm", 200f, 10000f, (s, v) => s with { BrakeTorqueNm = v }),
+        ("centreOfMassHeight", 0f, 1.5f, (s, v) => s with { CentreOfMassHeight = v }),
+        ("fuelCapacityLitres", 10f, 200f, (s, v) => s with { FuelCapacityLitres = v }),
+        ("fuelPerSecondAtFullThrottle", 0f, 1f, (s, v) => s with { FuelPerSecondAtFullThrottle = v }),
+        ("nitroForcePerTonne", 0f, 20000f, (s, v) => s with { NitroForcePerTonne = v }),
+    ];
+
+    private static readonly HashSet<string> Known = [.. Numbers.Select(n => n.Name), "gearRatios", "drive", "hasNitro"];
+
+    private readonly VehicleFileReader _reader;
+
+    public VehicleSpecReader(VehicleFileReader reader)
+    {
+        _reader = reader;
+    }
+
+    public VehicleSpec Read(JsonElement json)
+    {
+        foreach (var property in json.EnumerateObject())
+        {
+            if (!Known.Contains(property.Name))
+            {
+                _reader.Fail(Prefix + property.Name, "is not a known field");
+            }
+        }
+
+        var spec = new VehicleSpec();
+        foreach (var (name, min, max, set) in Numbers)
+        {
+            if (_reader.ReadFloat(json, name, Prefix + name, min, max) is float value)
+            {
+                spec = set(spec, value);
+            }
+        }
+
+        spec = spec with { Drive = _reader.ReadEnum(json, "drive", spec.Drive, prefix: Prefix) };
+        if (_reader.ReadBool(json, "hasNitro", Prefix + "hasNitro") is bool nitro)
+        {
+            spec = spec with { HasNitro = nitro };
+        }
+
+        if (ReadGears(json) is { } gears)
+        {
+            spec = spec with { GearRatios = gears };
+        }
+
+        CheckTogether(spec);
+        return spec;
+    }
+
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private float[]? ReadGears(JsonElement json)
+    {
+        if (!json.TryGetProperty("gearRatios", out var value))
+        {
+            return null;
+        }
+
+        const string Problem = "must be a list of 1 to 8 numbers between 0.3 and 6, highest first";
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() is < 1 or > 8)
+        {
+            _reader.Fail(Prefix + "gearRatios", $"{Problem} (got {value.GetRawText()})");
+            return null;
+        }
+
+        var gears = new List<float>();
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float ratio) || ratio is < 0.3f or > 6f
+                || (gears.Count > 0 && ratio >= gears[^1]))
+            {
+                _reader.Fail(Prefix + "gearRatios", $"{Problem} (got {value.GetRawText()})");
+                return null;
+            }
+
+            gears.Add(ratio);
+        }
+
+        return [.. gears];
+    }
+
+    // Figures that only make sense against each other.
+    private void CheckTogether(VehicleSpec s)
+    {
+        if (s.IdleRpm >= s.TorquePeakRpm)
+        {
+            _reader.Fail(Prefix + "idleRpm", $"must be below \"spec.torquePeakRpm\" (got {Number(s.IdleRpm)} and {Number(s.TorquePeakRpm)})");
+        }
+
+        if (s.TorquePeakRpm > s.MaxRpm)
+        {
+            _reader.Fail(Prefix + "torquePeakRpm", $"must not be above \"spec.maxRpm\" (got {Number(s.TorquePeakRpm)} and {Number(s.MaxRpm)})");
+        }
+
+        if (s.WheelBase >= s.BodyLength - (2f * s.WheelRadius))
+        {
+            _reader.Fail(Prefix + "wheelBase", $"must leave room for the wheels inside \"spec.bodyLength\" (got {Number(s.WheelBase)} and {Number(s.BodyLength)})");
+        }
+
+        if (s.TrackWidth > s.BodyWidth)
+        {
+            _reader.Fail(Prefix + "trackWidth", $"must not be wider than \"spec.bodyWidth\" (got {Number(s.TrackWidth)} and {Number(s.BodyWidth)})");
+        }
+    }
+}
