@@ -3,6 +3,7 @@ using RampCity.Engine;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
 using RampCity.Engine.Rendering;
+using RampCity.Platform.Vehicles.Control;
 using RampCity.Platform.Vehicles.Looks;
 
 namespace RampCity.Platform.Vehicles;
@@ -84,6 +85,13 @@ public static class CarFactory
         root.AddComponent<VehicleDamage>();
         root.AddComponent<VehicleUpgrades>();
         root.AddComponent<VehicleCustomiser>();
+
+        // The manager hears about the car's activations from the very first one.
+        root.AddComponent<VehicleEnableWatcher>(w =>
+        {
+            w.Vehicle = vehicle;
+            w.IgnoreCreation = true;
+        });
         return vehicle;
     }
 

@@ -290,10 +290,11 @@ public sealed partial class Vehicle
         float quarterWeight = t.MassKg * Gravity / Math.Max(count, 1);
         float stiffness = quarterWeight / (SuspensionGeometry.RestSag * t.Travel);
         float damping = 2f * t.DamperRatio * MathF.Sqrt(stiffness * t.MassKg / Math.Max(count, 1));
+        float rideHeight = GetComponent<VehicleCustomiser>()?.SuspensionHeightOffset ?? 0f;
         for (int i = 0; i < count; i++)
         {
             var w = _wheels[i];
-            if (!w.Cast(physics, body, -up, t.WheelRadius, t.Travel))
+            if (!w.Cast(physics, body, -up, t.WheelRadius, t.Travel, rideHeight))
             {
                 _spring[i] = 0f;
                 continue;

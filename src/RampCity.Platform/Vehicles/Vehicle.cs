@@ -143,6 +143,9 @@ public sealed partial class Vehicle : Component
             body.WakeUp();
         }
 
+        // The sudden stop is not a crash.
+        GetComponent<VehicleDamage>()?.ForgetMotion();
+
         float travel = CurrentTuning()?.Travel ?? Spec.SuspensionTravel;
         foreach (var wheel in Wheels)
         {

@@ -211,8 +211,10 @@ public sealed class VehicleCustomiser : Component
 
     private void ApplyCamber()
     {
+        // The wheel puts its model in line each frame (steer, camber, spin); camber is one of its inputs.
         foreach (var wheel in GameObject.GetComponentsInChildren<VehicleWheel>(includeInactive: true))
         {
+            wheel.CamberDegrees = CamberDegrees;
             if (wheel.VisualModel is { } model)
             {
                 model.LocalRotation = CamberRotation(wheel.IsLeft);

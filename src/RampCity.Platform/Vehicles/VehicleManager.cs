@@ -30,7 +30,10 @@ public sealed class VehicleManager : Component
     private bool _spawning;
     private VehicleCamera? _camera;
 
-    /// <summary>The ordered car templates; when the scene leaves the list empty, the default data file is loaded at Awake.</summary>
+    /// <summary>
+    /// The ordered car templates. When the scene leaves the field as it is (<see cref="VehicleTemplateList.Empty"/>),
+    /// the default data file is loaded at Awake; a list the scene sets stays as given, even an empty one.
+    /// </summary>
     public VehicleTemplateList Templates = VehicleTemplateList.Empty;
 
     /// <summary>A car whose object becomes active is made the active player vehicle.</summary>
@@ -179,7 +182,7 @@ public sealed class VehicleManager : Component
     {
         _handlingPreset = Math.Clamp(Store.GetInt(HandlingPresetKey, 0), 0, HandlingPresetSettings.Count - 1);
         _controlType = Math.Clamp(Store.GetInt(ControlTypeKey, 0), 0, ControlTypes.Count - 1);
-        if (Templates is null || Templates.Count == 0)
+        if (Templates is null || ReferenceEquals(Templates, VehicleTemplateList.Empty))
         {
             Templates = LoadDefaultTemplates();
         }

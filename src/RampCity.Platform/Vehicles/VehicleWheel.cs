@@ -106,11 +106,13 @@ public sealed class VehicleWheel : Component
     }
 
     /// <summary>Casts the wheel's ray and updates the suspension state; returns whether it touches.</summary>
-    internal bool Cast(PhysicsWorld physics, Rigidbody body, Vector3 down, float radius, float travel)
+    internal bool Cast(PhysicsWorld physics, Rigidbody body, Vector3 down, float radius, float travel, float rideHeight = 0f)
     {
         PreviousCompressionMetres = CompressionMetres;
         var origin = Transform.Position;
-        if (physics.Raycast(origin, down, travel + radius, out var hit, body) && hit.Normal != Vector3.Zero)
+        // A raised ride height acts as a mount that much higher: the ray reaches further and the car sits up.
+        float reach = travel + radius + rideHeight;
+        if (physics.Raycast(origin, down, reach, out var hit, body) && hit.Normal != Vector3.Zero)
         {
             IsGrounded = true;
             GroundCollider = hit.Collider;
@@ -118,8 +120,8 @@ public sealed class VehicleWheel : Component
             ContactNormal = hit.Normal;
 
             // Past the top of the travel the body itself meets the ground; the bump stop takes the rest.
-            CompressionMetres = travel + radius - hit.Distance;
-            SuspensionLength = Math.Clamp(hit.Distance - radius, 0f, travel);
+            CompressionMetres = reach - hit.Distance;
+            SuspensionLength = Math.Clamp(hit.Distance - radius, 0f, travel + MathF.Max(rideHeight, 0f));
         }
         else
         {

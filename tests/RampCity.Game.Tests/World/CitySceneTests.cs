@@ -81,7 +81,7 @@ public class CitySceneTests
         Assert.Equal("filledRed", dash.filledRed!.Name);
         Assert.Equal("fuelImage", dash.fuelImage!.Name);
         Assert.Equal(["DepoyuFulle", "RampaGetir", "EngineStop", "ReloadLevel"], new[] { dash.DepoyuFulle!.Name, dash.RampaGetir!.Name, dash.EngineStop!.Name, dash.ReloadLevel!.Name });
-        foreach (string name in new[] { "speedText", "gearText", "damageText", "RepairCar", "CameraLastiklere", "WalkButton", "RestartGame", "EngineStop", "ReloadLevel" })
+        foreach (string name in new[] { "speedText", "gearText", "damageText", "CameraLastiklere", "WalkButton", "RestartGame", "EngineStop", "ReloadLevel" })
         {
             Assert.True(host.Find(name) is not null, name);
         }
@@ -89,6 +89,8 @@ public class CitySceneTests
         var repair = host.FindFirst<RepairController>()!;
         Assert.Equal("damageText", repair.damageText!.Name);
         Assert.Equal("repairButton", repair.repairButton!.Name);
+        Assert.False(repair.repairButton.ActiveSelf, "a car at full health hides the repair button");
+        Assert.NotNull(repair.repairButton.Transform.Find("RepairCar"));
 
         host.Ui.Click("CameraLastiklere");
         Assert.Equal(170f, VehicleManager.Of(host)!.ActiveCamera!.OrbitX);

@@ -12,11 +12,23 @@ internal sealed class VehicleEnableWatcher : Component
     /// <summary>The car watched.</summary>
     public Vehicle? Vehicle;
 
+    /// <summary>
+    /// Ignore the enable that comes with the car's creation: being built is not "becoming active"
+    /// (the car factory sets this; the spawn flags decide about a new car).
+    /// </summary>
+    public bool IgnoreCreation;
+
     /// <summary>When the car last became active, in the host's activation order (higher is later); 0 before that.</summary>
     public long EnabledOrder { get; private set; }
 
     protected override void OnEnable()
     {
+        if (IgnoreCreation)
+        {
+            IgnoreCreation = false;
+            return;
+        }
+
         EnabledOrder = ActivationClock.Next(Host);
         if (Vehicle is { IsDestroyed: false } vehicle)
         {
