@@ -110,6 +110,12 @@ internal sealed class ScriptRunner
 
             _index++;
             _stepFrame = 0;
+
+            // A screenshot shows this frame as the steps so far left it; the next steps start next frame.
+            if (step.Verb == "screenshot")
+            {
+                return true;
+            }
         }
 
         return !Finished || ExitCode == 0;

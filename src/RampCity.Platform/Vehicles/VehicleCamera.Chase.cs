@@ -128,7 +128,10 @@ public sealed partial class VehicleCamera
     private void PlaceOnHood(Vehicle car)
     {
         var body = car.Spec;
-        var point = HoodPoint ?? new Vector3(0f, (body.BodyHeight * 0.5f) + 0.12f, body.BodyLength * 0.12f);
+        // Built cars carry a "HoodViewPoint" on the bonnet; a hand-made car gets a point above its middle.
+        var point = HoodPoint
+            ?? car.Transform.Find("HoodViewPoint")?.LocalPosition
+            ?? new Vector3(0f, (body.BodyHeight * 0.5f) + 0.12f, body.BodyLength * 0.12f);
         var rotation = car.Transform.Rotation * Angles.FromEuler(3f, 0f, 0f);
         Transform.SetPositionAndRotation(car.Transform.TransformPoint(point), rotation);
     }

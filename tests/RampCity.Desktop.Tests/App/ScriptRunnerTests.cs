@@ -51,6 +51,22 @@ public class ScriptRunnerTests
         Assert.Equal(expected, runner.Failure);
     }
 
+    [Fact]
+    public void A_screenshot_shows_the_frame_before_the_steps_after_it()
+    {
+        using var host = GameHost.CreateTemporary(new SceneDefinition("Menu", h => BuildMenu(h, () => { })));
+        var (runner, _) = Start(host, "screenshot shot.png\npress C 0.1\n");
+
+        Assert.True(runner.BeforeFrame());
+        host.Step(1f / 60f);
+        Assert.Equal("shot.png", runner.TakePendingScreenshot());
+        Assert.False(host.Input.GetKey(Engine.Input.Key.C));
+
+        Assert.True(runner.BeforeFrame());
+        host.Step(1f / 60f);
+        Assert.True(host.Input.GetKey(Engine.Input.Key.C));
+    }
+
     private static (ScriptRunner Runner, FrameDriver Driver) Start(GameHost host, string script)
     {
         host.Ui.ScreenSize = new Vector2(1280, 720);

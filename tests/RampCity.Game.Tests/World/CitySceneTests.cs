@@ -107,6 +107,36 @@ public class CitySceneTests
         Assert.Equal(0, host.ExceptionCount);
     }
 
+    [Fact]
+    public void The_player_drives_off_in_the_city_and_c_switches_to_the_hood_view_and_back()
+    {
+        using var host = City();
+        var car = VehicleManager.Of(host)!.ActivePlayerVehicle!;
+        var camera = VehicleManager.Of(host)!.ActiveCamera!;
+        host.RunFor(1f, TestHosts.Frame);
+        var start = car.Transform.Position;
+
+        host.Input.PressKey(Engine.Input.Key.W);
+        host.RunFor(3f, TestHosts.Frame);
+        host.Input.ReleaseKey(Engine.Input.Key.W);
+        Assert.True(car.SpeedKmh > 20f, $"speed {car.SpeedKmh}");
+        Assert.True(System.Numerics.Vector3.Distance(start, car.Transform.Position) > 10f);
+
+        host.Input.PressKey(Engine.Input.Key.C);
+        host.Step(TestHosts.Frame);
+        host.Input.ReleaseKey(Engine.Input.Key.C);
+        host.Step(TestHosts.Frame);
+        Assert.Equal(VehicleCameraMode.Hood, camera.Mode);
+        var eye = car.Transform.InverseTransformPoint(camera.Transform.Position);
+        Assert.True(MathF.Abs(eye.X) < 0.3f && eye.Z > 0f && eye.Y > 0.5f, $"hood eye at {eye}");
+
+        host.Input.PressKey(Engine.Input.Key.C);
+        host.Step(TestHosts.Frame);
+        host.Input.ReleaseKey(Engine.Input.Key.C);
+        host.Step(TestHosts.Frame);
+        Assert.Equal(VehicleCameraMode.ThirdPerson, camera.Mode);
+    }
+
     private static GameHost City()
     {
         var host = TestHosts.Game();

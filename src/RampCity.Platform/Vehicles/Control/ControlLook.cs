@@ -15,7 +15,7 @@ internal static class ControlLook
     public static readonly Vector2 MinimapCorner = new(340f, 340f);
 
     /// <summary>The bottom-right strip kept free for the speed, gear and rev readout.</summary>
-    public static readonly Vector2 SpeedStrip = new(420f, 200f);
+    public static readonly Vector2 SpeedStrip = new(660f, 200f);
 
     public const float Margin = 32f;
     public const float Gap = 24f;
