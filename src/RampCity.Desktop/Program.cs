@@ -70,6 +70,11 @@ public static class Program
             LogToConsole = !options.Bench,
         });
 
+        // Read once and shared, so the window and the services see the same settings.
+        var settingsFile = new SettingsFile(host.DataDirectory, host.Log);
+        var settings = settingsFile.Load();
+        host.Singletons.Set(settings);
+
         ScriptRunner? script = null;
         if (options.ScriptFile is string scriptFile)
         {
@@ -106,8 +111,7 @@ public static class Program
         }
         else
         {
-            var settingsFile = new SettingsFile(host.DataDirectory, host.Log);
-            code = new DesktopApp(host, options, settingsFile, settingsFile.Load(), driver, times, script is not null).Run();
+            code = new DesktopApp(host, options, settingsFile, settings, driver, times, script is not null).Run();
         }
 
         if (times is not null)
