@@ -54,7 +54,7 @@ public sealed class WalkerSwitch : Component
 
         car.CanControl = false;
         var side = Flat(car.Transform.Right);
-        float halfWidth = car.Spec.BodyWidth / 2f;
+        float halfWidth = car.Figures.BodyWidth / 2f;
         var door = car.Transform.Position - (side * (halfWidth + DoorGap));
         float feetToCentre = walker.charController?.Height / 2f ?? 1f;
         door.Y = GroundBelow(door, car.Transform.Position.Y) + feetToCentre + 0.05f;

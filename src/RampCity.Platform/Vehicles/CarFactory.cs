@@ -27,17 +27,17 @@ public static class CarFactory
     /// <summary>
     /// A new car named after the template's id at the given pose: a root object tagged "PlayerCar" with a
     /// <see cref="Rigidbody"/>, a chassis <see cref="BoxCollider"/>, a <see cref="Vehicle"/> and its add-ons
-    /// (fuel tank, nitro when the spec has it, damage, upgrades, customiser), and four <see cref="VehicleWheel"/>s.
+    /// (fuel tank, nitro when the figures has it, damage, upgrades, customiser), and four <see cref="VehicleWheel"/>s.
     /// Stored damage and customisation of this car id are restored.
     /// </summary>
     public static Vehicle Build(GameHost host, VehicleTemplate template, Vector3 position, Quaternion rotation)
     {
-        var spec = template.Spec;
+        var figures = template.Figures;
         var root = host.CreateObject(template.Id);
         root.Tag = "PlayerCar";
         root.Transform.SetPositionAndRotation(position, rotation);
 
-        var meshes = CarBodyBuilder.Build(template.Style, spec);
+        var meshes = CarBodyBuilder.Build(template.Style, figures);
         var paint = new Material(template.Id + " paint", template.Paint) { Glossiness = 0.55f };
         AddPart(host, root, "Body", meshes.Body, paint);
         AddPart(host, root, "Glass", meshes.Glass, new Material("Car glass") { Glossiness = 0.8f });
@@ -58,26 +58,26 @@ public static class CarFactory
 
         root.AddComponent<Rigidbody>(b =>
         {
-            b.Mass = spec.MassKg;
-            b.CenterOfMass = new Vector3(0f, spec.GroundClearance + spec.CentreOfMassHeight, 0f);
+            b.Mass = figures.MassKg;
+            b.CenterOfMass = new Vector3(0f, figures.GroundClearance + figures.CentreOfMassHeight, 0f);
         });
         root.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(spec.BodyWidth, spec.BodyHeight, spec.BodyLength);
-            c.Center = new Vector3(0f, spec.GroundClearance + (spec.BodyHeight * 0.5f), 0f);
+            c.Size = new Vector3(figures.BodyWidth, figures.BodyHeight, figures.BodyLength);
+            c.Center = new Vector3(0f, figures.GroundClearance + (figures.BodyHeight * 0.5f), 0f);
         });
         var vehicle = root.AddComponent<Vehicle>(v =>
         {
             v.Template = template;
-            v.Spec = spec;
+            v.Figures = figures;
         });
         root.AddComponent<FuelTank>(f =>
         {
-            f.CapacityLitres = spec.FuelCapacityLitres;
-            f.Litres = spec.FuelCapacityLitres;
+            f.CapacityLitres = figures.FuelCapacityLitres;
+            f.Litres = figures.FuelCapacityLitres;
         });
         root.AddComponent<VehicleAddOns>();
-        if (spec.HasNitro)
+        if (figures.HasNitro)
         {
             root.AddComponent<NitroAddOn>();
         }
@@ -108,21 +108,21 @@ public static class CarFactory
 
     private static void AddWheels(GameHost host, GameObject root, VehicleTemplate template)
     {
-        var spec = template.Spec;
-        var wheelMesh = WheelMeshes.Build(template.RimDesign, spec.WheelRadius, spec.WheelWidth, template.RimColor);
+        var figures = template.Figures;
+        var wheelMesh = WheelMeshes.Build(template.RimDesign, figures.WheelRadius, figures.WheelWidth, template.RimColor);
         var wheelMaterial = new Material(template.Id + " wheels") { Glossiness = 0.35f };
-        float top = spec.WheelRadius + (spec.SuspensionTravel * 0.5f);
+        float top = figures.WheelRadius + (figures.SuspensionTravel * 0.5f);
         for (int i = 0; i < WheelNames.Count; i++)
         {
             bool front = i < 2;
             bool left = i % 2 == 0;
             var wheel = host.CreateObject(WheelNames[i], root.Transform);
             wheel.Transform.LocalPosition = new Vector3(
-                (left ? -0.5f : 0.5f) * spec.TrackWidth,
+                (left ? -0.5f : 0.5f) * figures.TrackWidth,
                 top,
-                (front ? 0.5f : -0.5f) * spec.WheelBase);
+                (front ? 0.5f : -0.5f) * figures.WheelBase);
             var model = host.CreateObject("WheelModel", wheel.Transform);
-            model.Transform.LocalPosition = new Vector3(0f, -spec.SuspensionTravel * 0.5f, 0f);
+            model.Transform.LocalPosition = new Vector3(0f, -figures.SuspensionTravel * 0.5f, 0f);
             AddRim(host, model.Transform, template.RimDesign, wheelMesh, wheelMaterial, left);
             wheel.AddComponent<VehicleWheel>(w =>
             {

@@ -14,18 +14,18 @@ public static class SuspensionGeometry
 
     /// <summary>
     /// Local position, relative to the car's root, of a wheel object (the top of its travel) so that
-    /// the body floor rests <see cref="VehicleSpec.GroundClearance"/> above flat ground.
+    /// the body floor rests <see cref="VehicleFigures.GroundClearance"/> above flat ground.
     /// </summary>
-    /// <param name="spec">The car's figures (wheel base, track, radius, travel, clearance).</param>
+    /// <param name="figures">The car's figures (wheel base, track, radius, travel, clearance).</param>
     /// <param name="isFront">Front axle (+Z) or rear axle (-Z).</param>
     /// <param name="isLeft">Left side (-X) or right side (+X).</param>
     /// <param name="bodyFloorY">Height of the body's floor in the root's local frame, metres.</param>
-    public static Vector3 MountPoint(VehicleSpec spec, bool isFront, bool isLeft, float bodyFloorY)
+    public static Vector3 MountPoint(VehicleFigures figures, bool isFront, bool isLeft, float bodyFloorY)
     {
-        float groundY = bodyFloorY - spec.GroundClearance;
-        float y = groundY + spec.WheelRadius + (RestSag * spec.SuspensionTravel);
-        float x = (isLeft ? -0.5f : 0.5f) * spec.TrackWidth;
-        float z = (isFront ? 0.5f : -0.5f) * spec.WheelBase;
+        float groundY = bodyFloorY - figures.GroundClearance;
+        float y = groundY + figures.WheelRadius + (RestSag * figures.SuspensionTravel);
+        float x = (isLeft ? -0.5f : 0.5f) * figures.TrackWidth;
+        float z = (isFront ? 0.5f : -0.5f) * figures.WheelBase;
         return new Vector3(x, y, z);
     }
 }

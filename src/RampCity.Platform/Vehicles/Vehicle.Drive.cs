@@ -57,20 +57,20 @@ public sealed partial class Vehicle
         }
     }
 
-    /// <summary>The checked figures for the current <see cref="Spec"/>, body mass and upgrades (rebuilt when one changes).</summary>
+    /// <summary>The checked figures for the current <see cref="Figures"/>, body mass and upgrades (rebuilt when one changes).</summary>
     private DriveTuning? CurrentTuning()
     {
-        if (Spec is null)
+        if (Figures is null)
         {
-            Log.Warning($"Vehicle '{GameObject.Path}': Spec was null; using the default figures.");
-            Spec = new VehicleSpec();
+            Log.Warning($"Vehicle '{GameObject.Path}': Figures was null; using the default figures.");
+            Figures = new VehicleFigures();
         }
 
         var upgrades = GetComponent<VehicleUpgrades>();
         float torque = upgrades?.TorqueFactor ?? 1f;
         float brake = upgrades?.BrakeFactor ?? 1f;
         float grip = upgrades?.GripFactor ?? 1f;
-        if (_tuning is { } t && (_body is null || t.Matches(Spec, _body.Mass, torque, brake, grip)))
+        if (_tuning is { } t && (_body is null || t.Matches(Figures, _body.Mass, torque, brake, grip)))
         {
             return t;
         }
@@ -80,29 +80,29 @@ public sealed partial class Vehicle
             return null;
         }
 
-        if (_tuning is null || !ReferenceEquals(_tuning.Spec, Spec))
+        if (_tuning is null || !ReferenceEquals(_tuning.Figures, Figures))
         {
             ApplyBodySetup(body);
         }
 
-        _tuning = DriveTuning.From(Spec, body.Mass, torque, brake, grip, Log, GameObject.Path);
+        _tuning = DriveTuning.From(Figures, body.Mass, torque, brake, grip, Log, GameObject.Path);
         return _tuning;
     }
 
     /// <summary>Mass from the car's figures and a low centre of mass above the body's floor.</summary>
     private void ApplyBodySetup(Rigidbody body)
     {
-        if (float.IsFinite(Spec.MassKg) && Spec.MassKg >= 50f)
+        if (float.IsFinite(Figures.MassKg) && Figures.MassKg >= 50f)
         {
-            body.Mass = Spec.MassKg;
+            body.Mass = Figures.MassKg;
         }
         else
         {
-            Log.Warning($"Vehicle '{GameObject.Path}': MassKg {Spec.MassKg} is not usable; keeping the body's {body.Mass} kg.");
+            Log.Warning($"Vehicle '{GameObject.Path}': MassKg {Figures.MassKg} is not usable; keeping the body's {body.Mass} kg.");
         }
 
-        float floor = GetComponent<BoxCollider>() is { } box ? box.Center.Y - (0.5f * box.Size.Y) : -0.5f * Spec.BodyHeight;
-        float height = float.IsFinite(Spec.CentreOfMassHeight) ? Spec.CentreOfMassHeight : 0.25f;
+        float floor = GetComponent<BoxCollider>() is { } box ? box.Center.Y - (0.5f * box.Size.Y) : -0.5f * Figures.BodyHeight;
+        float height = float.IsFinite(Figures.CentreOfMassHeight) ? Figures.CentreOfMassHeight : 0.25f;
         body.CenterOfMass = new Vector3(0f, floor + height, 0f);
     }
 
@@ -197,7 +197,7 @@ public sealed partial class Vehicle
         ApplyNitroAndDrag(body, t, forward, velocity, input.Nitro && running && hasFuel, dt);
         if (fuel is not null && running && fuel.Litres > 0f)
         {
-            float burn = (float.IsFinite(Spec.FuelPerSecondAtFullThrottle) ? MathF.Max(Spec.FuelPerSecondAtFullThrottle, 0f) : 0f) * throttle * dt;
+            float burn = (float.IsFinite(Figures.FuelPerSecondAtFullThrottle) ? MathF.Max(Figures.FuelPerSecondAtFullThrottle, 0f) : 0f) * throttle * dt;
             fuel.Litres = MathF.Max(0f, fuel.Litres - burn);
         }
 
@@ -220,7 +220,7 @@ public sealed partial class Vehicle
         return Math.Clamp(torque, -most, most) * share;
     }
 
-    private bool IsDriven(VehicleWheel w) => Spec.Drive switch
+    private bool IsDriven(VehicleWheel w) => Figures.Drive switch
     {
         DriveLayout.Front => w.IsFront,
         DriveLayout.Rear => !w.IsFront,
@@ -345,7 +345,7 @@ public sealed partial class Vehicle
             boosting = wantsBoost && nitro.Reserve > 0f;
             if (boosting)
             {
-                float perTonne = float.IsFinite(Spec.NitroForcePerTonne) ? MathF.Max(0f, Spec.NitroForcePerTonne) : 0f;
+                float perTonne = float.IsFinite(Figures.NitroForcePerTonne) ? MathF.Max(0f, Figures.NitroForcePerTonne) : 0f;
                 body.AddForce(forward * (perTonne * t.MassKg / 1000f));
                 nitro.Reserve = MathF.Max(0f, nitro.Reserve - (dt / NitroBurnSeconds));
                 nitro.Timer += dt;

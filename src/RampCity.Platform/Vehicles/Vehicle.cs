@@ -26,7 +26,7 @@ public sealed partial class Vehicle : Component
     public VehicleTemplate? Template;
 
     /// <summary>The car's physical figures.</summary>
-    public VehicleSpec Spec = new();
+    public VehicleFigures Figures = new();
 
     private readonly List<VehicleWheel> _wheels = [];
     private readonly AutomaticGearbox _gearbox = new();
@@ -65,10 +65,10 @@ public sealed partial class Vehicle : Component
     public float EngineRpm { get; private set; }
 
     /// <summary>The rev limit in rpm.</summary>
-    public float MaxEngineRpm => Spec.MaxRpm;
+    public float MaxEngineRpm => Figures.MaxRpm;
 
     /// <summary>The engine's peak torque in N·m, after upgrades.</summary>
-    public float MaxTorqueNm => Spec.MaxTorqueNm * (GetComponent<VehicleUpgrades>()?.TorqueFactor ?? 1f);
+    public float MaxTorqueNm => Figures.MaxTorqueNm * (GetComponent<VehicleUpgrades>()?.TorqueFactor ?? 1f);
 
     /// <summary>Current gear: 1.. forward, 0 neutral (engine off), -1 reverse.</summary>
     public int Gear => _gearbox.Gear;
@@ -146,7 +146,7 @@ public sealed partial class Vehicle : Component
         // The sudden stop is not a crash.
         GetComponent<VehicleDamage>()?.ForgetMotion();
 
-        float travel = CurrentTuning()?.Travel ?? Spec.SuspensionTravel;
+        float travel = CurrentTuning()?.Travel ?? Figures.SuspensionTravel;
         foreach (var wheel in Wheels)
         {
             wheel.ResetState(travel);
@@ -175,7 +175,7 @@ public sealed partial class Vehicle : Component
         }
 
         float yaw = flat.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(flat.X, flat.Z);
-        float lift = 0.6f + MathF.Max(Spec.BodyHeight, 0.5f);
+        float lift = 0.6f + MathF.Max(Figures.BodyHeight, 0.5f);
         Transport(Transform.Position + new Vector3(0f, lift, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 
@@ -201,7 +201,7 @@ public sealed partial class Vehicle : Component
         var tuning = CurrentTuning();
         foreach (var wheel in _wheels)
         {
-            wheel.ResetState(tuning?.Travel ?? Spec.SuspensionTravel);
+            wheel.ResetState(tuning?.Travel ?? Figures.SuspensionTravel);
         }
     }
 

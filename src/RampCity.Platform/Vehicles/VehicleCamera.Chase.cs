@@ -127,7 +127,7 @@ public sealed partial class VehicleCamera
 
     private void PlaceOnHood(Vehicle car)
     {
-        var body = car.Spec;
+        var body = car.Figures;
         // Built cars carry a "HoodViewPoint" on the bonnet; a hand-made car gets a point above its middle.
         var point = HoodPoint
             ?? car.Transform.Find("HoodViewPoint")?.LocalPosition

@@ -187,7 +187,7 @@ public sealed class VehicleCustomiser : Component
 
         if (index >= 0)
         {
-            _spoiler.Mesh = SpoilerMeshes.Build(index, GetComponent<Vehicle>()?.Spec.BodyWidth ?? 1.8f);
+            _spoiler.Mesh = SpoilerMeshes.Build(index, GetComponent<Vehicle>()?.Figures.BodyWidth ?? 1.8f);
         }
 
         _spoiler.GameObject.SetActive(index >= 0);
@@ -227,8 +227,8 @@ public sealed class VehicleCustomiser : Component
         if (!_wheelMeshes.TryGetValue(index, out var mesh))
         {
             var template = GetComponent<Vehicle>()?.Template;
-            var spec = GetComponent<Vehicle>()?.Spec ?? new VehicleSpec();
-            mesh = WheelMeshes.Build(index, spec.WheelRadius, spec.WheelWidth, template?.RimColor ?? new Color(0.8f, 0.82f, 0.85f));
+            var figures = GetComponent<Vehicle>()?.Figures ?? new VehicleFigures();
+            mesh = WheelMeshes.Build(index, figures.WheelRadius, figures.WheelWidth, template?.RimColor ?? new Color(0.8f, 0.82f, 0.85f));
             _wheelMeshes[index] = mesh;
         }
 

@@ -165,9 +165,9 @@ public sealed class VehicleDamage : Component
     // Where a line from the middle of the body along `outwards` leaves the body's box.
     private Vector3 SurfacePoint(Vector3 outwards)
     {
-        var spec = GetComponent<Vehicle>()?.Spec ?? new VehicleSpec();
-        var half = new Vector3(spec.BodyWidth, spec.BodyHeight, spec.BodyLength) * 0.5f;
-        var centre = new Vector3(0f, spec.GroundClearance + half.Y, 0f);
+        var figures = GetComponent<Vehicle>()?.Figures ?? new VehicleFigures();
+        var half = new Vector3(figures.BodyWidth, figures.BodyHeight, figures.BodyLength) * 0.5f;
+        var centre = new Vector3(0f, figures.GroundClearance + half.Y, 0f);
         float t = float.MaxValue;
         for (int axis = 0; axis < 3; axis++)
         {

@@ -27,5 +27,5 @@ public sealed record VehicleTemplate
     public int Spoiler { get; init; } = -1;
 
     /// <summary>Physical figures.</summary>
-    public VehicleSpec Spec { get; init; } = new();
+    public VehicleFigures Figures { get; init; } = new();
 }

@@ -29,7 +29,7 @@ public class WalkerSwitchTests
 
         // The car faces +X, so its left (driver's) side is +Z; the walker faces the car's way.
         var at = walker.Transform.Position - car.Transform.Position;
-        Assert.InRange(at.Z, (car.Spec.BodyWidth / 2f) + 0.5f, (car.Spec.BodyWidth / 2f) + 1.3f);
+        Assert.InRange(at.Z, (car.Figures.BodyWidth / 2f) + 0.5f, (car.Figures.BodyWidth / 2f) + 1.3f);
         Assert.Equal(0f, at.X, 2);
         Assert.Equal(90f, walker.Transform.EulerAngles.Y, 1);
         Assert.InRange(walker.Transform.Position.Y, 0.9f, 1.3f);

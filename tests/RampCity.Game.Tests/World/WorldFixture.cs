@@ -38,7 +38,7 @@ internal sealed class WorldFixture : IDisposable
     /// <summary>A car at a pose; with <paramref name="nitro"/> it carries the nitro add-on. Kinematic cars stay put.</summary>
     public Vehicle Car(VehicleTemplate template, Vector3 position, Quaternion rotation, bool nitro = true, bool kinematic = true)
     {
-        var car = CarFactory.Build(Host, nitro ? template : template with { Spec = template.Spec with { HasNitro = false } }, position, rotation);
+        var car = CarFactory.Build(Host, nitro ? template : template with { Figures = template.Figures with { HasNitro = false } }, position, rotation);
         var root = car.GameObject;
         Ensure<VehicleAddOns>(root);
         if (nitro)

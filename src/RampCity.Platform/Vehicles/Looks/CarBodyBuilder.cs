@@ -12,7 +12,7 @@ internal sealed class CarBodyBuilder
 {
     private const float RoofThickness = 0.05f;
 
-    private readonly VehicleSpec _spec;
+    private readonly VehicleFigures _spec;
     private readonly BodyProportions _p;
     private readonly BodyStyle _style;
     private readonly float _length;
@@ -25,22 +25,22 @@ internal sealed class CarBodyBuilder
     private readonly LowPolyBuilder _trim = new();
     private readonly LowPolyBuilder _lights = new();
 
-    private CarBodyBuilder(BodyStyle style, VehicleSpec spec)
+    private CarBodyBuilder(BodyStyle style, VehicleFigures figures)
     {
         _style = style;
-        _spec = spec;
+        _spec = figures;
         _p = BodyProportions.Of(style);
-        _length = spec.BodyLength;
-        _halfWidth = spec.BodyWidth * 0.5f;
-        _floor = spec.GroundClearance;
-        _beltY = _floor + (_p.Belt * spec.BodyHeight);
-        _roofY = _floor + spec.BodyHeight;
+        _length = figures.BodyLength;
+        _halfWidth = figures.BodyWidth * 0.5f;
+        _floor = figures.GroundClearance;
+        _beltY = _floor + (_p.Belt * figures.BodyHeight);
+        _roofY = _floor + figures.BodyHeight;
     }
 
-    /// <summary>The meshes of a car of <paramref name="style"/> and the size in <paramref name="spec"/>.</summary>
-    public static CarBodyMeshes Build(BodyStyle style, VehicleSpec spec)
+    /// <summary>The meshes of a car of <paramref name="style"/> and the size in <paramref name="figures"/>.</summary>
+    public static CarBodyMeshes Build(BodyStyle style, VehicleFigures figures)
     {
-        var b = new CarBodyBuilder(style, spec);
+        var b = new CarBodyBuilder(style, figures);
         b.LowerBody();
         b.Cabin();
         b.StyleExtras();

@@ -7,9 +7,9 @@ namespace RampCity.Platform.Vehicles.Looks;
 
 /// <summary>
 /// Reads the car file: <c>{ "cars": [ { "id", "name", "style", "paint", "rim", "rimDesign", "spoiler",
-/// "spec": { ... } }, ... ] }</c>. Each problem is logged once as
+/// "figures": { ... } }, ... ] }</c>. Each problem is logged once as
 /// <c>file: entry i ("id"): field "f" ...</c>; an entry with any problem is skipped and the rest load.
-/// Spec fields left out take the <see cref="VehicleSpec"/> defaults.
+/// Figures fields left out take the <see cref="VehicleFigures"/> defaults.
 /// </summary>
 internal sealed class VehicleFileReader
 {
@@ -19,7 +19,7 @@ internal sealed class VehicleFileReader
         AllowTrailingCommas = true,
     };
 
-    private static readonly HashSet<string> EntryFields = ["id", "name", "style", "paint", "rim", "rimDesign", "spoiler", "spec"];
+    private static readonly HashSet<string> EntryFields = ["id", "name", "style", "paint", "rim", "rimDesign", "spoiler", "figures"];
 
     private readonly string _file;
     private readonly GameLog _log;
@@ -115,18 +115,18 @@ internal sealed class VehicleFileReader
         var rim = ReadColor(entry, "rim", new Color(0.8f, 0.82f, 0.85f));
         int rimDesign = ReadInt(entry, "rimDesign", 0, 0, WheelMeshes.DesignCount - 1);
         int spoiler = ReadInt(entry, "spoiler", -1, -1, SpoilerMeshes.DesignCount - 1);
-        VehicleSpec spec = new();
-        if (!entry.TryGetProperty("spec", out var specValue))
+        VehicleFigures figures = new();
+        if (!entry.TryGetProperty("figures", out var specValue))
         {
-            Fail("spec", "is missing");
+            Fail("figures", "is missing");
         }
         else if (specValue.ValueKind != JsonValueKind.Object)
         {
-            Fail("spec", $"must be an object (got {Show(specValue)})");
+            Fail("figures", $"must be an object (got {Show(specValue)})");
         }
         else
         {
-            spec = new VehicleSpecReader(this).Read(specValue);
+            figures = new VehicleFiguresReader(this).Read(specValue);
         }
 
         if (_entryFailed || id is null || name is null)
@@ -143,7 +143,7 @@ internal sealed class VehicleFileReader
             RimColor = rim,
             RimDesign = rimDesign,
             Spoiler = spoiler,
-            Spec = spec,
+            Figures = figures,
         };
     }
 

@@ -3,7 +3,7 @@ using RampCity.Engine.Logging;
 namespace RampCity.Platform.Vehicles.Physics;
 
 /// <summary>
-/// The figures the driving model works with, taken from a <see cref="VehicleSpec"/> and the upgrade factors once and
+/// The figures the driving model works with, taken from a <see cref="VehicleFigures"/> and the upgrade factors once and
 /// checked: a value out of its range is logged and replaced, so a bad data entry never breaks the car.
 /// </summary>
 internal sealed class DriveTuning
@@ -14,7 +14,7 @@ internal sealed class DriveTuning
     {
     }
 
-    public required VehicleSpec Spec { get; init; }
+    public required VehicleFigures Figures { get; init; }
 
     public float TorqueFactor { get; init; }
 
@@ -54,10 +54,10 @@ internal sealed class DriveTuning
 
     public float WheelInertia { get; init; }
 
-    public bool Matches(VehicleSpec spec, float mass, float torque, float brake, float grip) =>
-        ReferenceEquals(spec, Spec) && mass == MassKg && torque == TorqueFactor && brake == BrakeFactor && grip == GripFactor;
+    public bool Matches(VehicleFigures figures, float mass, float torque, float brake, float grip) =>
+        ReferenceEquals(figures, Figures) && mass == MassKg && torque == TorqueFactor && brake == BrakeFactor && grip == GripFactor;
 
-    public static DriveTuning From(VehicleSpec spec, float massKg, float torqueFactor, float brakeFactor, float gripFactor, GameLog log, string owner)
+    public static DriveTuning From(VehicleFigures figures, float massKg, float torqueFactor, float brakeFactor, float gripFactor, GameLog log, string owner)
     {
         void Warn(string what) => log.Warning($"Vehicle '{owner}': {what}");
 
@@ -72,38 +72,38 @@ internal sealed class DriveTuning
             return fallback;
         }
 
-        float idle = Range(spec.IdleRpm, 300f, 3000f, 900f, nameof(spec.IdleRpm));
-        float max = Range(spec.MaxRpm, idle + 1000f, 20000f, MathF.Max(6800f, idle + 2000f), nameof(spec.MaxRpm));
-        float peak = Range(spec.TorquePeakRpm, idle, max, (idle + max) * 0.5f, nameof(spec.TorquePeakRpm));
-        float[] gears = spec.GearRatios is { Count: > 0 } list && list.All(g => float.IsFinite(g) && g > 0.1f && g < 10f) ? [.. list] : [];
+        float idle = Range(figures.IdleRpm, 300f, 3000f, 900f, nameof(figures.IdleRpm));
+        float max = Range(figures.MaxRpm, idle + 1000f, 20000f, MathF.Max(6800f, idle + 2000f), nameof(figures.MaxRpm));
+        float peak = Range(figures.TorquePeakRpm, idle, max, (idle + max) * 0.5f, nameof(figures.TorquePeakRpm));
+        float[] gears = figures.GearRatios is { Count: > 0 } list && list.All(g => float.IsFinite(g) && g > 0.1f && g < 10f) ? [.. list] : [];
         if (gears.Length == 0)
         {
             Warn("gear ratios must be a non-empty list of values between 0.1 and 10; using a six-speed set.");
             gears = FallbackGears;
         }
 
-        float radius = Range(spec.WheelRadius, 0.1f, 1.5f, 0.34f, nameof(spec.WheelRadius));
+        float radius = Range(figures.WheelRadius, 0.1f, 1.5f, 0.34f, nameof(figures.WheelRadius));
         return new DriveTuning
         {
-            Spec = spec,
+            Figures = figures,
             TorqueFactor = Factor(torqueFactor),
             BrakeFactor = Factor(brakeFactor),
             GripFactor = Factor(gripFactor),
             MassKg = massKg,
-            MaxTorqueNm = Range(spec.MaxTorqueNm, 1f, 5000f, 260f, nameof(spec.MaxTorqueNm)) * Factor(torqueFactor),
+            MaxTorqueNm = Range(figures.MaxTorqueNm, 1f, 5000f, 260f, nameof(figures.MaxTorqueNm)) * Factor(torqueFactor),
             TorquePeakRpm = peak,
             IdleRpm = idle,
             MaxRpm = max,
             Gears = gears,
-            ReverseRatio = Range(spec.ReverseRatio, 0.1f, 10f, 3.2f, nameof(spec.ReverseRatio)),
-            FinalDrive = Range(spec.FinalDrive, 0.5f, 15f, 3.7f, nameof(spec.FinalDrive)),
-            TopSpeed = Range(spec.TopSpeedKmh, 10f, 600f, 190f, nameof(spec.TopSpeedKmh)) / 3.6f,
+            ReverseRatio = Range(figures.ReverseRatio, 0.1f, 10f, 3.2f, nameof(figures.ReverseRatio)),
+            FinalDrive = Range(figures.FinalDrive, 0.5f, 15f, 3.7f, nameof(figures.FinalDrive)),
+            TopSpeed = Range(figures.TopSpeedKmh, 10f, 600f, 190f, nameof(figures.TopSpeedKmh)) / 3.6f,
             WheelRadius = radius,
-            Travel = Range(spec.SuspensionTravel, 0.02f, 1.5f, 0.22f, nameof(spec.SuspensionTravel)),
-            DamperRatio = Range(spec.DamperRatio, 0.05f, 3f, 0.55f, nameof(spec.DamperRatio)),
-            Grip = Range(spec.Grip, 0.1f, 4f, 1f, nameof(spec.Grip)) * Factor(gripFactor),
-            MaxSteerDegrees = Range(spec.MaxSteerDegrees, 1f, 70f, 34f, nameof(spec.MaxSteerDegrees)),
-            BrakeTorqueNm = Range(spec.BrakeTorqueNm, 0f, 50000f, 1800f, nameof(spec.BrakeTorqueNm)) * Factor(brakeFactor),
+            Travel = Range(figures.SuspensionTravel, 0.02f, 1.5f, 0.22f, nameof(figures.SuspensionTravel)),
+            DamperRatio = Range(figures.DamperRatio, 0.05f, 3f, 0.55f, nameof(figures.DamperRatio)),
+            Grip = Range(figures.Grip, 0.1f, 4f, 1f, nameof(figures.Grip)) * Factor(gripFactor),
+            MaxSteerDegrees = Range(figures.MaxSteerDegrees, 1f, 70f, 34f, nameof(figures.MaxSteerDegrees)),
+            BrakeTorqueNm = Range(figures.BrakeTorqueNm, 0f, 50000f, 1800f, nameof(figures.BrakeTorqueNm)) * Factor(brakeFactor),
 
             // A wheel with its share of the drive train; heavier for big wheels.
             WheelInertia = MathF.Max(0.6f, 10f * radius * radius),

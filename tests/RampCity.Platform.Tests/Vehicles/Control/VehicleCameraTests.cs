@@ -139,7 +139,7 @@ public sealed class VehicleCameraTests : IDisposable
         camera.Mode = VehicleCameraMode.Hood;
         _rig.Run(0.05f);
         Assert.True(hoodObject.ActiveSelf);
-        Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.Position) < car.Spec.BodyLength / 2f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, car.Transform.Position) < car.Figures.BodyLength / 2f);
         Assert.Equal(0f, Angles.DeltaAngle(0f, camera.Transform.EulerAngles.Y), 0.01f);
 
         PressC();

@@ -21,22 +21,22 @@ public sealed class CarFactoryTests : IDisposable
         for (int i = 0; i < _templates.Count; i++)
         {
             var template = _templates[i];
-            var spec = template.Spec;
+            var figures = template.Figures;
             var car = CarFactory.Build(_host, template, new Vector3(i * 5f, 0f, 0f), Quaternion.Identity);
             var root = car.GameObject;
 
             Assert.Equal(template.Id, root.Name);
             Assert.Equal("PlayerCar", root.Tag);
             Assert.Same(template, car.Template);
-            Assert.Equal(spec.MassKg, root.GetComponent<Rigidbody>()!.Mass);
+            Assert.Equal(figures.MassKg, root.GetComponent<Rigidbody>()!.Mass);
             var chassis = root.GetComponent<BoxCollider>()!;
-            Assert.Equal(spec.GroundClearance, chassis.Center.Y - (chassis.Size.Y / 2f), 4);
-            Assert.Equal(new Vector3(spec.BodyWidth, spec.BodyHeight, spec.BodyLength), chassis.Size);
+            Assert.Equal(figures.GroundClearance, chassis.Center.Y - (chassis.Size.Y / 2f), 4);
+            Assert.Equal(new Vector3(figures.BodyWidth, figures.BodyHeight, figures.BodyLength), chassis.Size);
             var tank = root.GetComponent<FuelTank>()!;
-            Assert.Equal(spec.FuelCapacityLitres, tank.CapacityLitres);
+            Assert.Equal(figures.FuelCapacityLitres, tank.CapacityLitres);
             Assert.Equal(1f, tank.FillAmount);
             Assert.NotNull(root.GetComponent<VehicleAddOns>());
-            Assert.Equal(spec.HasNitro, root.GetComponent<VehicleAddOns>()!.Nitro is not null);
+            Assert.Equal(figures.HasNitro, root.GetComponent<VehicleAddOns>()!.Nitro is not null);
             Assert.NotNull(root.GetComponent<VehicleDamage>());
             Assert.NotNull(root.GetComponent<VehicleUpgrades>());
             Assert.NotNull(root.GetComponent<VehicleCustomiser>());
@@ -55,7 +55,7 @@ public sealed class CarFactoryTests : IDisposable
                 Assert.Equal(1, model.ChildCount);
 
                 // The model rests with the tyre on the ground.
-                Assert.Equal(spec.WheelRadius, model.Position.Y, 3);
+                Assert.Equal(figures.WheelRadius, model.Position.Y, 3);
             }
 
             var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
@@ -65,9 +65,9 @@ public sealed class CarFactoryTests : IDisposable
 
             // The shell stays within a hand's breadth of the chassis box (mirrors and wings stick out a little).
             var body = root.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
-            Assert.InRange(body.Size.X, spec.BodyWidth - 0.1f, spec.BodyWidth + 0.3f);
-            Assert.InRange(body.Size.Z, spec.BodyLength - 0.05f, spec.BodyLength + 0.05f);
-            Assert.InRange(body.Max.Y, spec.GroundClearance + spec.BodyHeight - 0.01f, spec.GroundClearance + spec.BodyHeight + 0.05f);
+            Assert.InRange(body.Size.X, figures.BodyWidth - 0.1f, figures.BodyWidth + 0.3f);
+            Assert.InRange(body.Size.Z, figures.BodyLength - 0.05f, figures.BodyLength + 0.05f);
+            Assert.InRange(body.Max.Y, figures.GroundClearance + figures.BodyHeight - 0.01f, figures.GroundClearance + figures.BodyHeight + 0.05f);
         }
 
         Assert.Equal(0, _host.ExceptionCount);
@@ -78,7 +78,7 @@ public sealed class CarFactoryTests : IDisposable
     {
         var outlines = Enum.GetValues<BodyStyle>().Select(style =>
         {
-            var template = _templates.All.First(t => t.Style == style) with { Spec = new VehicleSpec() };
+            var template = _templates.All.First(t => t.Style == style) with { Figures = new VehicleFigures() };
             var car = CarFactory.Build(_host, template, Vector3.Zero, Quaternion.Identity);
             var mesh = car.GameObject.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
             return string.Join(",", mesh.Vertices.Select(v => $"{v.Y:0.00}/{v.Z:0.00}").Distinct().Order());

@@ -21,7 +21,7 @@ public sealed class VehicleDamageTests : IDisposable
         var pristine = BodyOf(Build(_template with { Id = "fresh" }));
         var car = Build(_template);
         var damage = car.GetComponent<VehicleDamage>()!;
-        var nose = new Vector3(0f, 0.6f, _template.Spec.BodyLength * 0.5f);
+        var nose = new Vector3(0f, 0.6f, _template.Figures.BodyLength * 0.5f);
 
         damage.ApplyImpact(nose, -Vector3.UnitZ, 12f);
         damage.ApplyImpact(new Vector3(-0.9f, 0.6f, 0f), Vector3.UnitX, 8f);
@@ -104,7 +104,7 @@ public sealed class VehicleDamageTests : IDisposable
         Assert.True(damage.Health < 100f);
         var dented = BodyOf(car);
         int moved = Enumerable.Range(0, dented.Length).MaxBy(i => Vector3.Distance(dented[i], pristine[i]));
-        Assert.True(pristine[moved].Z > _template.Spec.BodyLength * 0.25f, $"the deepest dent should be at the front, not at {pristine[moved]}");
+        Assert.True(pristine[moved].Z > _template.Figures.BodyLength * 0.25f, $"the deepest dent should be at the front, not at {pristine[moved]}");
 
         // Moved far away with its motion cleared, and stopped dead by code that says so: neither is a hit.
         int dents = damage.DentCount;

@@ -9,7 +9,7 @@ public sealed class VehicleTemplateListTests : IDisposable
     private const string Valid = """
         {
           "id": "alpha", "name": "Alpha", "style": "Saloon", "paint": "#D62828", "rim": "#DDDDDD", "rimDesign": 1, "spoiler": -1,
-          "spec": {
+          "figures": {
             "massKg": 1300, "maxTorqueNm": 260, "torquePeakRpm": 4200, "idleRpm": 900, "maxRpm": 6800,
             "gearRatios": [3.4, 2.1, 1.45, 1.1], "topSpeedKmh": 190, "drive": "Rear", "wheelBase": 2.6,
             "bodyLength": 4.3, "bodyWidth": 1.8, "trackWidth": 1.6, "hasNitro": true
@@ -24,9 +24,9 @@ public sealed class VehicleTemplateListTests : IDisposable
 
     public static TheoryData<string, string> BrokenEntries => new()
     {
-        { "spec.massKg=-3", "field \"spec.massKg\" must be between 600 and 4000 (got -3)" },
-        { "spec.topSpeedKmh=\"fast\"", "field \"spec.topSpeedKmh\" must be a number (got \"fast\")" },
-        { "spec.topSpeedKmh=320", "field \"spec.topSpeedKmh\" must be between 120 and 300 (got 320)" },
+        { "figures.massKg=-3", "field \"figures.massKg\" must be between 600 and 4000 (got -3)" },
+        { "figures.topSpeedKmh=\"fast\"", "field \"figures.topSpeedKmh\" must be a number (got \"fast\")" },
+        { "figures.topSpeedKmh=320", "field \"figures.topSpeedKmh\" must be between 120 and 300 (got 320)" },
         { "-name", "field \"name\" is missing" },
         { "name=\"  \"", "field \"name\" must be a text that is not empty (got \"  \")" },
         { "style=\"Tank\"", "field \"style\" must be one of Saloon, Hatchback, Coupe, Pickup, OffRoader, Van, Sports, Super (got \"Tank\")" },
@@ -34,13 +34,13 @@ public sealed class VehicleTemplateListTests : IDisposable
         { "paint=\"reddish\"", "field \"paint\" must be a colour such as \"#D62828\" (got \"reddish\")" },
         { "rimDesign=9", "field \"rimDesign\" must be between 0 and 5 (got 9)" },
         { "colour=\"#FFFFFF\"", "field \"colour\" is not a known field" },
-        { "spec.mass=1200", "field \"spec.mass\" is not a known field" },
-        { "spec.gearRatios=[1.2,2.4]", "field \"spec.gearRatios\" must be a list of 1 to 8 numbers between 0.3 and 6, highest first (got [1.2,2.4])" },
-        { "spec.hasNitro=\"yes\"", "field \"spec.hasNitro\" must be true or false (got \"yes\")" },
-        { "spec.drive=\"Left\"", "field \"spec.drive\" must be one of Front, Rear, All (got \"Left\")" },
-        { "spec.torquePeakRpm=7000", "field \"spec.torquePeakRpm\" must not be above \"spec.maxRpm\" (got 7000 and 6800)" },
-        { "spec.wheelBase=4", "field \"spec.wheelBase\" must leave room for the wheels inside \"spec.bodyLength\" (got 4 and 4.3)" },
-        { "-spec", "field \"spec\" is missing" },
+        { "figures.mass=1200", "field \"figures.mass\" is not a known field" },
+        { "figures.gearRatios=[1.2,2.4]", "field \"figures.gearRatios\" must be a list of 1 to 8 numbers between 0.3 and 6, highest first (got [1.2,2.4])" },
+        { "figures.hasNitro=\"yes\"", "field \"figures.hasNitro\" must be true or false (got \"yes\")" },
+        { "figures.drive=\"Left\"", "field \"figures.drive\" must be one of Front, Rear, All (got \"Left\")" },
+        { "figures.torquePeakRpm=7000", "field \"figures.torquePeakRpm\" must not be above \"figures.maxRpm\" (got 7000 and 6800)" },
+        { "figures.wheelBase=4", "field \"figures.wheelBase\" must leave room for the wheels inside \"figures.bodyLength\" (got 4 and 4.3)" },
+        { "-figures", "field \"figures\" is missing" },
         { "id=\"Big Car\"", "field \"id\" must be up to 40 lower-case letters, digits, '-' or '_' (got \"Big Car\")" },
         { "id=\"alpha\"", "field \"id\" repeats the id of entry 0" },
     };
@@ -61,11 +61,11 @@ public sealed class VehicleTemplateListTests : IDisposable
         Assert.Equal(list.Count, list.All.Select(t => t.Id).Distinct().Count());
         Assert.Equal(list.Count, list.All.Select(t => t.DisplayName).Distinct().Count());
         Assert.Equal(Enum.GetValues<BodyStyle>().Order(), list.All.Select(t => t.Style).Distinct().Order());
-        Assert.All(list.All, t => Assert.InRange(t.Spec.TopSpeedKmh, 120f, 300f));
+        Assert.All(list.All, t => Assert.InRange(t.Figures.TopSpeedKmh, 120f, 300f));
         Assert.NotNull(list[23]);
 
         // Cars drive differently: no two share mass, torque and top speed.
-        Assert.Equal(list.Count, list.All.Select(t => (t.Spec.MassKg, t.Spec.MaxTorqueNm, t.Spec.TopSpeedKmh)).Distinct().Count());
+        Assert.Equal(list.Count, list.All.Select(t => (t.Figures.MassKg, t.Figures.MaxTorqueNm, t.Figures.TopSpeedKmh)).Distinct().Count());
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public sealed class VehicleTemplateListTests : IDisposable
     {
         var bad = JsonNode.Parse(Valid)!.AsObject();
         bad["id"] = "twice";
-        bad["spec"]!["massKg"] = 10;
-        bad["spec"]!["grip"] = 3;
+        bad["figures"]!["massKg"] = 10;
+        bad["figures"]!["grip"] = 3;
         string path = Write(new JsonObject { ["cars"] = new JsonArray(42, bad, JsonNode.Parse(Valid)) }.ToJsonString());
 
         var list = VehicleTemplateList.Load(path, _log);
@@ -102,8 +102,8 @@ public sealed class VehicleTemplateListTests : IDisposable
         Assert.Equal(
             [
                 "vehicles.json: entry 0: must be an object (got 42)",
-                "vehicles.json: entry 1 (\"twice\"): field \"spec.massKg\" must be between 600 and 4000 (got 10)",
-                "vehicles.json: entry 1 (\"twice\"): field \"spec.grip\" must be between 0.7 and 1.6 (got 3)",
+                "vehicles.json: entry 1 (\"twice\"): field \"figures.massKg\" must be between 600 and 4000 (got 10)",
+                "vehicles.json: entry 1 (\"twice\"): field \"figures.grip\" must be between 0.7 and 1.6 (got 3)",
             ],
             _log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
     }
@@ -117,9 +117,9 @@ public sealed class VehicleTemplateListTests : IDisposable
         Assert.Equal("Alpha", car.DisplayName);
         Assert.Equal(BodyStyle.Saloon, car.Style);
         Assert.Equal(1, car.RimDesign);
-        Assert.Equal([3.4f, 2.1f, 1.45f, 1.1f], car.Spec.GearRatios);
-        Assert.Equal(DriveLayout.Rear, car.Spec.Drive);
-        Assert.Equal(new VehicleSpec().FuelCapacityLitres, car.Spec.FuelCapacityLitres);
+        Assert.Equal([3.4f, 2.1f, 1.45f, 1.1f], car.Figures.GearRatios);
+        Assert.Equal(DriveLayout.Rear, car.Figures.Drive);
+        Assert.Equal(new VehicleFigures().FuelCapacityLitres, car.Figures.FuelCapacityLitres);
         Assert.Equal(0.839f, car.Paint.R, 3);
     }
 

@@ -22,7 +22,7 @@ public sealed class AccelerationAndBrakingTests(ITestOutputHelper output)
         float toHundred = DriveUntil(host, car, 30f, c =>
         {
             topGear = Math.Max(topGear, c.Gear);
-            Assert.InRange(c.EngineRpm, c.Spec.IdleRpm - 1f, c.Spec.MaxRpm + 1f);
+            Assert.InRange(c.EngineRpm, c.Figures.IdleRpm - 1f, c.Figures.MaxRpm + 1f);
             return c.SpeedKmh >= 100f ? null : new DriverInput(Throttle: 1f);
         });
 

@@ -10,7 +10,7 @@ internal static class DriveFixture
 {
     public const float Frame = 1f / 60f;
 
-    public static readonly VehicleSpec Light = new()
+    public static readonly VehicleFigures Light = new()
     {
         MassKg = 950f,
         MaxTorqueNm = 150f,
@@ -30,7 +30,7 @@ internal static class DriveFixture
         Grip = 0.95f,
     };
 
-    public static readonly VehicleSpec Heavy = new()
+    public static readonly VehicleFigures Heavy = new()
     {
         MassKg = 2400f,
         MaxTorqueNm = 480f,
@@ -54,7 +54,7 @@ internal static class DriveFixture
         Grip = 0.9f,
     };
 
-    public static readonly VehicleSpec Sports = new()
+    public static readonly VehicleFigures Sports = new()
     {
         MassKg = 1350f,
         MaxTorqueNm = 520f,
@@ -78,7 +78,7 @@ internal static class DriveFixture
         Grip = 1.25f,
     };
 
-    public static VehicleSpec ByName(string name) => name switch
+    public static VehicleFigures ByName(string name) => name switch
     {
         "light" => Light,
         "heavy" => Heavy,
@@ -107,24 +107,24 @@ internal static class DriveFixture
     }
 
     /// <summary>Root height that puts the car's body at its ride height over a floor at y = 0.</summary>
-    public static float RideHeight(VehicleSpec spec) => spec.GroundClearance + (0.5f * spec.BodyHeight);
+    public static float RideHeight(VehicleFigures figures) => figures.GroundClearance + (0.5f * figures.BodyHeight);
 
     /// <summary>
     /// A car as a builder makes one: a root with a body, a box collider and the vehicle, and four
     /// wheels at the top of their travel, each with a visual model. The engine runs; code drives it.
     /// </summary>
-    public static Vehicle Car(GameHost host, VehicleSpec spec, Vector3 position, Quaternion? rotation = null, bool tank = false, bool nitro = false, string name = "Car")
+    public static Vehicle Car(GameHost host, VehicleFigures figures, Vector3 position, Quaternion? rotation = null, bool tank = false, bool nitro = false, string name = "Car")
     {
         var root = host.CreateObject(name);
         root.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         Vehicle vehicle = null!;
         host.Build(() =>
         {
-            root.AddComponent<Rigidbody>(b => b.Mass = spec.MassKg);
-            root.AddComponent<BoxCollider>(c => c.Size = new Vector3(spec.BodyWidth, spec.BodyHeight, spec.BodyLength));
+            root.AddComponent<Rigidbody>(b => b.Mass = figures.MassKg);
+            root.AddComponent<BoxCollider>(c => c.Size = new Vector3(figures.BodyWidth, figures.BodyHeight, figures.BodyLength));
             if (tank)
             {
-                root.AddComponent<FuelTank>(f => f.CapacityLitres = f.Litres = spec.FuelCapacityLitres);
+                root.AddComponent<FuelTank>(f => f.CapacityLitres = f.Litres = figures.FuelCapacityLitres);
             }
 
             if (nitro)
@@ -137,7 +137,7 @@ internal static class DriveFixture
                 foreach (bool left in new[] { true, false })
                 {
                     var wheel = host.CreateObject((front ? "F" : "R") + (left ? "L" : "R"), root.Transform);
-                    wheel.Transform.LocalPosition = SuspensionGeometry.MountPoint(spec, front, left, -0.5f * spec.BodyHeight);
+                    wheel.Transform.LocalPosition = SuspensionGeometry.MountPoint(figures, front, left, -0.5f * figures.BodyHeight);
                     var model = host.CreateObject("Model", wheel.Transform);
                     wheel.AddComponent<VehicleWheel>(w =>
                     {
@@ -150,7 +150,7 @@ internal static class DriveFixture
 
             vehicle = root.AddComponent<Vehicle>(v =>
             {
-                v.Spec = spec;
+                v.Figures = figures;
                 v.EngineRunning = true;
                 v.AutoDrive = DriverInput.None;
             });
@@ -159,8 +159,8 @@ internal static class DriveFixture
     }
 
     /// <summary>A car resting at its ride height at (x, ride, z), facing +Z.</summary>
-    public static Vehicle ParkedCar(GameHost host, VehicleSpec spec, float x = 0f, float z = 0f, bool tank = false, bool nitro = false, string name = "Car") =>
-        Car(host, spec, new Vector3(x, RideHeight(spec), z), null, tank, nitro, name);
+    public static Vehicle ParkedCar(GameHost host, VehicleFigures figures, float x = 0f, float z = 0f, bool tank = false, bool nitro = false, string name = "Car") =>
+        Car(host, figures, new Vector3(x, RideHeight(figures), z), null, tank, nitro, name);
 
     /// <summary>Runs frames while <paramref name="drive"/> says what to do, until it returns null or the time is up; returns the seconds run.</summary>
     public static float DriveUntil(GameHost host, Vehicle car, float maxSeconds, Func<Vehicle, DriverInput?> drive)

@@ -37,7 +37,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
         Assert.True(heading > 120f, $"a car at full lock should keep turning ({heading:F0} degrees)");
         Assert.InRange(worstTilt, 0f, 8f);
         Assert.True(car.Wheels.All(w => w.IsGrounded), "all four wheels stay on the ground");
-        Assert.True(lowest > RideHeight(car.Spec) - 0.25f);
+        Assert.True(lowest > RideHeight(car.Figures) - 0.25f);
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class HandlingTests(ITestOutputHelper output)
         using var host = GameHost.CreateTemporary();
         Floor(host);
         Block(host, "Wall", new Vector3(0f, 2f, 80f), new Vector3(30f, 4f, 0.5f), Quaternion.Identity);
-        var spec = ByName(kind);
-        var car = ParkedCar(host, spec);
+        var figures = ByName(kind);
+        var car = ParkedCar(host, figures);
         host.RunFor(0.5f, Frame);
-        car.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = new Vector3(0f, 0f, spec.TopSpeedKmh / 3.6f);
+        car.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = new Vector3(0f, 0f, figures.TopSpeedKmh / 3.6f);
 
         float lowest = float.MaxValue;
         float farthest = float.MinValue;
@@ -88,8 +88,8 @@ public sealed class HandlingTests(ITestOutputHelper output)
             return new DriverInput(Throttle: 1f);
         });
 
-        output.WriteLine($"{kind}: lowest corner {lowest:F2} m, farthest {farthest:F2} m, hit at {car.Spec.TopSpeedKmh} km/h");
-        Assert.True(farthest < 80f - (0.5f * spec.BodyLength) + 0.3f, "the body stops at the wall");
+        output.WriteLine($"{kind}: lowest corner {lowest:F2} m, farthest {farthest:F2} m, hit at {car.Figures.TopSpeedKmh} km/h");
+        Assert.True(farthest < 80f - (0.5f * figures.BodyLength) + 0.3f, "the body stops at the wall");
         Assert.True(lowest > -0.3f, "the body stays above the floor");
         Assert.True(car.Transform.Position.Y > 0f);
     }
@@ -135,7 +135,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
     /// <summary>Lowest of the body box's eight corners, world y.</summary>
     private static float LowestCorner(Vehicle car)
     {
-        var s = car.Spec;
+        var s = car.Figures;
         float lowest = float.MaxValue;
         for (int i = 0; i < 8; i++)
         {

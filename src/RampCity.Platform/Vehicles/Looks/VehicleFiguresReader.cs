@@ -3,13 +3,13 @@ using System.Text.Json;
 
 namespace RampCity.Platform.Vehicles.Looks;
 
-/// <summary>Reads and checks the "spec" object of one car entry; problems go to the entry's reader.</summary>
-internal sealed class VehicleSpecReader
+/// <summary>Reads and checks the "figures" object of one car entry; problems go to the entry's reader.</summary>
+internal sealed class VehicleFiguresReader
 {
-    private const string Prefix = "spec.";
+    private const string Prefix = "figures.";
 
-    // Every number field: its name, its allowed range and how it goes into the spec.
-    private static readonly (string Name, float Min, float Max, Func<VehicleSpec, float, VehicleSpec> Set)[] Numbers =
+    // Every number field: its name, its allowed range and how it goes into the figures.
+    private static readonly (string Name, float Min, float Max, Func<VehicleFigures, float, VehicleFigures> Set)[] Numbers =
     [
         ("massKg", 600f, 4000f, (s, v) => s with { MassKg = v }),
         ("maxTorqueNm", 50f, 2000f, (s, v) => s with { MaxTorqueNm = v }),
@@ -42,12 +42,12 @@ internal sealed class VehicleSpecReader
 
     private readonly VehicleFileReader _reader;
 
-    public VehicleSpecReader(VehicleFileReader reader)
+    public VehicleFiguresReader(VehicleFileReader reader)
     {
         _reader = reader;
     }
 
-    public VehicleSpec Read(JsonElement json)
+    public VehicleFigures Read(JsonElement json)
     {
         foreach (var property in json.EnumerateObject())
         {
@@ -57,28 +57,28 @@ internal sealed class VehicleSpecReader
             }
         }
 
-        var spec = new VehicleSpec();
+        var figures = new VehicleFigures();
         foreach (var (name, min, max, set) in Numbers)
         {
             if (_reader.ReadFloat(json, name, Prefix + name, min, max) is float value)
             {
-                spec = set(spec, value);
+                figures = set(figures, value);
             }
         }
 
-        spec = spec with { Drive = _reader.ReadEnum(json, "drive", spec.Drive, prefix: Prefix) };
+        figures = figures with { Drive = _reader.ReadEnum(json, "drive", figures.Drive, prefix: Prefix) };
         if (_reader.ReadBool(json, "hasNitro", Prefix + "hasNitro") is bool nitro)
         {
-            spec = spec with { HasNitro = nitro };
+            figures = figures with { HasNitro = nitro };
         }
 
         if (ReadGears(json) is { } gears)
         {
-            spec = spec with { GearRatios = gears };
+            figures = figures with { GearRatios = gears };
         }
 
-        CheckTogether(spec);
-        return spec;
+        CheckTogether(figures);
+        return figures;
     }
 
     private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
@@ -114,26 +114,26 @@ internal sealed class VehicleSpecReader
     }
 
     // Figures that only make sense against each other.
-    private void CheckTogether(VehicleSpec s)
+    private void CheckTogether(VehicleFigures s)
     {
         if (s.IdleRpm >= s.TorquePeakRpm)
         {
-            _reader.Fail(Prefix + "idleRpm", $"must be below \"spec.torquePeakRpm\" (got {Number(s.IdleRpm)} and {Number(s.TorquePeakRpm)})");
+            _reader.Fail(Prefix + "idleRpm", $"must be below \"figures.torquePeakRpm\" (got {Number(s.IdleRpm)} and {Number(s.TorquePeakRpm)})");
         }
 
         if (s.TorquePeakRpm > s.MaxRpm)
         {
-            _reader.Fail(Prefix + "torquePeakRpm", $"must not be above \"spec.maxRpm\" (got {Number(s.TorquePeakRpm)} and {Number(s.MaxRpm)})");
+            _reader.Fail(Prefix + "torquePeakRpm", $"must not be above \"figures.maxRpm\" (got {Number(s.TorquePeakRpm)} and {Number(s.MaxRpm)})");
         }
 
         if (s.WheelBase >= s.BodyLength - (2f * s.WheelRadius))
         {
-            _reader.Fail(Prefix + "wheelBase", $"must leave room for the wheels inside \"spec.bodyLength\" (got {Number(s.WheelBase)} and {Number(s.BodyLength)})");
+            _reader.Fail(Prefix + "wheelBase", $"must leave room for the wheels inside \"figures.bodyLength\" (got {Number(s.WheelBase)} and {Number(s.BodyLength)})");
         }
 
         if (s.TrackWidth > s.BodyWidth)
         {
-            _reader.Fail(Prefix + "trackWidth", $"must not be wider than \"spec.bodyWidth\" (got {Number(s.TrackWidth)} and {Number(s.BodyWidth)})");
+            _reader.Fail(Prefix + "trackWidth", $"must not be wider than \"figures.bodyWidth\" (got {Number(s.TrackWidth)} and {Number(s.BodyWidth)})");
         }
     }
 }

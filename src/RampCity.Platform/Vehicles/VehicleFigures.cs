@@ -4,7 +4,7 @@ namespace RampCity.Platform.Vehicles;
 /// How a car is built and drives: the physical figures of one template. Units: kilograms, metres,
 /// newton metres, revolutions per minute, km/h, litres. Immutable; upgrades scale it at run time.
 /// </summary>
-public sealed record VehicleSpec
+public sealed record VehicleFigures
 {
     /// <summary>Mass in kg (600 .. 4000).</summary>
     public float MassKg { get; init; } = 1300f;
