@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using RampCity.Engine;
 using RampCity.Engine.Logging;
+using RampCity.Platform.Settings;
 
 namespace RampCity.Platform.Telemetry;
 
@@ -22,6 +23,7 @@ public sealed class AnalyticsService
     private readonly List<AnalyticsEvent> _events = [];
     private readonly GameLog _log;
     private bool _writeFailed;
+    private AnalyticsApp? _defaultApp;
 
     /// <summary>A service that appends to <paramref name="filePath"/> and reports trouble to <paramref name="log"/>.</summary>
     public AnalyticsService(string filePath, GameLog log)
@@ -32,6 +34,18 @@ public sealed class AnalyticsService
 
     /// <summary>Absolute path of the event file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Whether the dependency check reports <see cref="DependencyStatus.Available"/> (a setting; true by default).</summary>
+    public bool DependenciesAvailable { get; set; } = true;
+
+    /// <summary>Whether events are collected; when false they are dropped without a word. On by default.</summary>
+    public bool CollectionEnabled { get; set; } = true;
+
+    /// <summary>How long a session lasts without events (the service's own bookkeeping; 30 minutes by default).</summary>
+    public TimeSpan SessionTimeout { get; set; } = TimeSpan.FromMinutes(30);
+
+    /// <summary>The application handle (created on first read).</summary>
+    public AnalyticsApp DefaultApp => _defaultApp ??= new AnalyticsApp("[DEFAULT]");
 
     /// <summary>Events sent since the service started, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
@@ -45,10 +59,20 @@ public sealed class AnalyticsService
             return existing;
         }
 
-        var created = new AnalyticsService(Path.Combine(host.DataDirectory, FileName), host.Log);
+        var created = new AnalyticsService(Path.Combine(host.DataDirectory, FileName), host.Log)
+        {
+            DependenciesAvailable = PlayerSettings.For(host).Telemetry.DependenciesAvailable,
+        };
         host.Singletons.Set(created);
         return created;
     }
+
+    /// <summary>
+    /// Checks that the service can run. The answer comes as a task, already finished here since
+    /// everything is local; callers still treat it as asynchronous.
+    /// </summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+        Task.FromResult(DependenciesAvailable ? DependencyStatus.Available : DependencyStatus.UnavailableMissing);
 
     /// <summary>
     /// Sends the event <paramref name="name"/> with its parameters (strings, whole numbers, floats and
@@ -59,6 +83,11 @@ public sealed class AnalyticsService
         if (string.IsNullOrEmpty(name))
         {
             _log.Warning("Analytics event without a name dropped.");
+            return;
+        }
+
+        if (!CollectionEnabled)
+        {
             return;
         }
 

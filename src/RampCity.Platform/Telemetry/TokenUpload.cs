@@ -1,0 +1,125 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace RampCity.Platform.Telemetry;
+
+/// <summary>
+/// One device-token upload: an HTTP POST of the URL-encoded form <c>token=...</c>. It starts at
+/// once and runs on the thread pool; the game polls <see cref="IsDone"/> from a routine on the main
+/// thread. Disposing it cancels a request still running and releases the connection.
+/// </summary>
+public sealed class TokenUpload : IDisposable
+{
+    /// <summary>Path of the upload on the endpoint.</summary>
+    public const string UploadPath = "/pr.php";
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    private readonly HttpClient _client;
+    private readonly CancellationTokenSource _cancel = new();
+    private readonly Task _task;
+
+    private TokenUpload(Uri url, string token)
+    {
+        _client = new HttpClient { Timeout = Timeout };
+        _task = SendAsync(url, token);
+    }
+
+    private TokenUpload(string error)
+    {
+        _client = new HttpClient();
+        IsNetworkError = true;
+        Error = error;
+        _task = Task.CompletedTask;
+    }
+
+    /// <summary>Whether the request has ended, however it ended.</summary>
+    public bool IsDone => _task.IsCompleted;
+
+    /// <summary>Whether the server could not be reached (or the address was refused before sending).</summary>
+    public bool IsNetworkError { get; private set; }
+
+    /// <summary>Whether the server answered with a status of 400 or more.</summary>
+    public bool IsHttpError { get; private set; }
+
+    /// <summary>The HTTP status code, or 0 when there was no answer.</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>What went wrong, empty on success.</summary>
+    public string Error { get; private set; } = string.Empty;
+
+    /// <summary>
+    /// The upload address for <paramref name="endpoint"/>: its base plus "/pr.php". Null (with the reason)
+    /// for an empty endpoint, a malformed one, or one that is not https while its host is not a loopback address.
+    /// </summary>
+    public static Uri? BuildUrl(string? endpoint, out string error)
+    {
+        error = string.Empty;
+        if (string.IsNullOrWhiteSpace(endpoint))
+        {
+            error = "no token endpoint is set";
+            return null;
+        }
+
+        if (!Uri.TryCreate(endpoint.Trim(), UriKind.Absolute, out var baseUri) || (baseUri.Scheme != Uri.UriSchemeHttps && baseUri.Scheme != Uri.UriSchemeHttp))
+        {
+            error = $"the token endpoint '{endpoint}' is not an http(s) address";
+            return null;
+        }
+
+        if (baseUri.Scheme != Uri.UriSchemeHttps && !IsLoopback(baseUri))
+        {
+            error = $"the token endpoint must use https (only a loopback host may use http): {baseUri.GetLeftPart(UriPartial.Authority)}";
+            return null;
+        }
+
+        return new Uri(baseUri.GetLeftPart(UriPartial.Authority) + baseUri.AbsolutePath.TrimEnd('/') + UploadPath);
+    }
+
+    /// <summary>Starts the upload of <paramref name="token"/> to the endpoint; a refused endpoint gives an upload that has already failed.</summary>
+    public static TokenUpload Start(string? endpoint, string token)
+    {
+        var url = BuildUrl(endpoint, out string error);
+        return url is null ? new TokenUpload(error) : new TokenUpload(url, token);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (!_task.IsCompleted)
+        {
+            _cancel.Cancel();
+        }
+
+        _client.Dispose();
+        _cancel.Dispose();
+    }
+
+    private static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var address) && IPAddress.IsLoopback(address));
+
+    private async Task SendAsync(Uri url, string token)
+    {
+        try
+        {
+            using var form = new FormUrlEncodedContent([new KeyValuePair<string, string>("token", token)]);
+            using var response = await _client.PostAsync(url, form, _cancel.Token).ConfigureAwait(false);
+            StatusCode = (int)response.StatusCode;
+            if (StatusCode >= 400)
+            {
+                IsHttpError = true;
+                Error = $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}";
+            }
+        }
+        catch (HttpRequestException ex)
+        {
+            IsNetworkError = true;
+            Error = ex.InnerException is SocketException socket ? $"{ex.Message} ({socket.SocketErrorCode})" : ex.Message;
+        }
+        catch (TaskCanceledException)
+        {
+            IsNetworkError = true;
+            Error = _cancel.IsCancellationRequested ? "the request was cancelled" : "the request timed out";
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Net;
+using System.Net.Sockets;
+using RampCity.Engine;
+using RampCity.Game.Tests.Support;
+
+namespace RampCity.Game.Tests.Telemetry;
+
+public sealed class TokenUploadTests : IDisposable
+{
+    private readonly int _port = FreePort();
+    private readonly List<string> _bodies = [];
+    private HttpListener? _listener;
+
+    public void Dispose() => _listener?.Close();
+
+    [Theory]
+    [InlineData(200, "Token successfully sent to server")]
+    [InlineData(500, "Error sending token to server: HTTP/1.1 500 Internal Server Error")]
+    public void A_token_that_arrives_is_posted_once_as_a_form_and_the_outcome_gets_one_line(int status, string expected)
+    {
+        Serve(status);
+        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = $"http://127.0.0.1:{_port}/");
+        host.Open(0);
+
+        var lines = RunUntilOutcome(host);
+
+        Assert.Equal([expected], lines);
+        lock (_bodies)
+        {
+            Assert.Equal(["POST /pr.php application/x-www-form-urlencoded token=" + Platform.Telemetry.PushMessaging.For(host).GetToken()], _bodies);
+        }
+    }
+
+    [Fact]
+    public void A_refused_connection_gives_one_error_line_and_no_retry()
+    {
+        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = $"http://127.0.0.1:{_port}");
+        host.Open(0);
+
+        var lines = RunUntilOutcome(host);
+
+        Assert.StartsWith("Error sending token to server: ", Assert.Single(lines), StringComparison.Ordinal);
+        host.Run(1f);
+        Assert.Single(OutcomeLines(host));
+    }
+
+    [Theory]
+    [InlineData("http://example.org", "must use https")]
+    [InlineData("ftp://127.0.0.1", "not an http(s) address")]
+    public void An_endpoint_that_is_not_allowed_is_refused_with_one_line_and_the_game_goes_on(string endpoint, string reason)
+    {
+        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = endpoint);
+        host.Open(0);
+
+        var line = Assert.Single(RunUntilOutcome(host));
+
+        Assert.StartsWith("Error sending token to server: ", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Equal(0, host.ExceptionCount);
+    }
+
+    [Fact]
+    public void Without_an_endpoint_nothing_is_uploaded()
+    {
+        using var host = TelemetryFixture.Host();
+        host.Open(0);
+        host.Run(1f);
+
+        Assert.Contains(host.Log.Entries, e => e.Text == "Received a push registration token");
+        Assert.Empty(OutcomeLines(host));
+    }
+
+    private static List<string> RunUntilOutcome(GameHost host)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (OutcomeLines(host).Count == 0 && DateTime.UtcNow < deadline)
+        {
+            host.Step(TestHosts.Frame);
+            Thread.Sleep(5);
+        }
+
+        return OutcomeLines(host);
+    }
+
+    private static List<string> OutcomeLines(GameHost host) =>
+        [.. host.Log.Entries.Select(e => e.Text).Where(t => t.StartsWith("Error sending token", StringComparison.Ordinal) || t.StartsWith("Token successfully", StringComparison.Ordinal))];
+
+    private void Serve(int status)
+    {
+        _listener = new HttpListener();
+        _listener.Prefixes.Add($"http://127.0.0.1:{_port}/");
+        _listener.Start();
+        var listener = _listener;
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                HttpListenerContext context;
+                try
+                {
+                    context = await listener.GetContextAsync();
+                }
+                catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+
+                using var reader = new StreamReader(context.Request.InputStream);
+                string body = await reader.ReadToEndAsync();
+                lock (_bodies)
+                {
+                    _bodies.Add($"{context.Request.HttpMethod} {context.Request.Url!.AbsolutePath} {context.Request.ContentType} {WebUtility.UrlDecode(body)}");
+                }
+
+                context.Response.StatusCode = status;
+                context.Response.Close();
+            }
+        });
+    }
+
+    private static int FreePort()
+    {
+        using var socket = new TcpListener(IPAddress.Loopback, 0);
+        socket.Start();
+        return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+}
