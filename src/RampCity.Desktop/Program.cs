@@ -4,6 +4,7 @@ using RampCity.Desktop.App;
 using RampCity.Engine;
 using RampCity.Game.Scenes;
 using RampCity.Platform.Settings;
+using RampCity.Platform.Telemetry;
 
 namespace RampCity.Desktop;
 
@@ -69,6 +70,9 @@ public static class Program
             Version = Version,
             LogToConsole = !options.Bench,
         });
+
+        // Game code's exceptions are caught and logged by the host; they also go to crash.log.
+        host.ExceptionCaught += (ex, _) => CrashReporter.For(host).Report(ex, fatal: false);
 
         // Read once and shared, so the window and the services see the same settings.
         var settingsFile = new SettingsFile(host.DataDirectory, host.Log);

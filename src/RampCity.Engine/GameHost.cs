@@ -233,12 +233,23 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    /// <summary>Raised for every exception caught from game code, after it is logged (crash reports listen).</summary>
+    public event Action<Exception, string>? ExceptionCaught;
+
     /// <summary>Logs an exception caught from game code; the frame goes on.</summary>
     public void ReportException(Exception ex, string where)
     {
         ExceptionCount++;
         Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}");
         Log.Debug(ex.ToString());
+        try
+        {
+            ExceptionCaught?.Invoke(ex, where);
+        }
+        catch (Exception listenerFailure)
+        {
+            Log.Error($"Exception listener failed: {listenerFailure.Message}");
+        }
     }
 
     /// <inheritdoc />

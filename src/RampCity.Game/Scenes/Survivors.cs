@@ -15,6 +15,8 @@ public static class Survivors
         {
             var telemetry = host.CreateObject("TelemetryManager");
             telemetry.AddComponent<TelemetryManager>();
+            telemetry.AddComponent<PushServiceSetup>();
+            telemetry.AddComponent<Push>();
             host.KeepAcrossLoads(telemetry);
         }
 
