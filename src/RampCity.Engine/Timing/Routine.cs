@@ -68,6 +68,12 @@ public sealed class Routine
                 return;
             }
 
+            // The step may have stopped this routine (it deactivated its own object): nothing is left to run.
+            if (!IsRunning)
+            {
+                return;
+            }
+
             if (!moved)
             {
                 _stack.Pop();

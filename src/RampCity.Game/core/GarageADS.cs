@@ -1,11 +1,13 @@
 using RampCity.Engine.Objects;
+using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Core;
 
 /// <summary>
 /// The garage's ads component. At its creation it runs the garage's first-run block: the money and
 /// traffic defaults for a store that never went through the boot scene, and the selected car back
-/// to 0 at every garage start.
+/// to 0 at every garage start. While enabled it pays 1000 coins for every rewarded video watched to
+/// the end, whichever button started it; <see cref="FreeAdsWatch"/> is the free-coins button.
 /// </summary>
 public sealed class GarageADS : Component
 {
@@ -25,4 +27,30 @@ public sealed class GarageADS : Component
             Store.SetInt(StoreKeys.SelectedVehicle, 0);
         }
     }
+
+    /// <summary>Coins one watched rewarded video pays in the garage.</summary>
+    public const int RewardCoins = 1000;
+
+    /// <summary>The free-coins button: plays a rewarded video if one is available, else does nothing.</summary>
+    public void FreeAdsWatch()
+    {
+        if (AdMediation.Of(Host) is { } ads && ads.IsRewardedVideoAvailable())
+        {
+            ads.ShowRewardedVideo();
+        }
+    }
+
+    /// <summary>Adds <see cref="RewardCoins"/> to the balance and refreshes the money label.</summary>
+    public void RewardedVideoOnAdRewardedEvent(AdPlacement? placement, AdInfo? adInfo)
+    {
+        Log.Debug($"GarageADS RewardedVideoOnAdRewardedEvent {placement} {adInfo}");
+        Store.SetInt(StoreKeys.TotalMoney, Store.GetInt(StoreKeys.TotalMoney, 0) + RewardCoins);
+        Host.FindFirst<MoneyManager>()?.MoneyUpdate();
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => AdMediation.Ensure(Host).OnRewardedVideoRewarded.Add(RewardedVideoOnAdRewardedEvent);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => AdMediation.Of(Host)?.OnRewardedVideoRewarded.Remove(RewardedVideoOnAdRewardedEvent);
 }

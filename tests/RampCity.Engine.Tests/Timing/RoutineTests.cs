@@ -89,6 +89,27 @@ public class RoutineTests
         Assert.Contains(host.Log.Entries, e => e.Text.Contains("routine on 'Owner'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_routine_that_deactivates_its_own_object_ends_cleanly()
+    {
+        using var host = GameHost.CreateTemporary();
+        var owner = host.CreateObject("Panel").AddComponent<Waiter>();
+        var routine = owner.StartRoutine(HideOwnPanel(owner));
+
+        host.RunFor(0.2f);
+
+        Assert.False(routine.IsRunning);
+        Assert.False(owner.GameObject.ActiveSelf);
+        Assert.Equal(0, host.ExceptionCount);
+    }
+
+    private static IEnumerator HideOwnPanel(Component owner)
+    {
+        yield return Wait.Seconds(0.05f);
+        owner.GameObject.SetActive(false);
+        yield return Wait.Seconds(1f);
+    }
+
     private static IEnumerator Counting(List<int> steps, GameHost host)
     {
         for (int i = 0; i < 3; i++)
