@@ -76,6 +76,7 @@ public static class CityScene
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
+        Hud.AdsPanel(host, canvas, pause.pausePanel);
         hood.SetActive(false);
     }
 

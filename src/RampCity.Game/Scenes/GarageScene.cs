@@ -17,7 +17,7 @@ public static class GarageScene
     {
         WorldKit.MainCamera(host, DisplayPoint + new Vector3(4.8f, 2.4f, 6.2f), DisplayPoint + new Vector3(0f, 0.6f, 0f), 50f);
         WorldKit.Sun(host);
-        host.CreateObject("GarageADS").AddComponent<GarageADS>();
+        var garageAds = host.CreateObject("GarageADS").AddComponent<GarageADS>();
         BuildShowroom(host);
         PlaceholderCar(host);
 
@@ -30,6 +30,7 @@ public static class GarageScene
         float m = UiTheme.SafeMargin;
         UiKit.Button(host, "goHome", canvas, UiKit.BottomLeft, new Vector2(m, m), size, Palette.Back, "Home", home.goHome, "home");
         UiKit.Button(host, "ReloadScene", canvas, UiKit.BottomLeft, new Vector2(m + size.X + UiTheme.Gap, m), size, Palette.Neutral, "Reload", home.ReloadScene, "retry");
+        UiKit.Button(host, "FreeAdsWatch", canvas, UiKit.BottomLeft, new Vector2(m + (2f * (size.X + UiTheme.Gap)), m), new Vector2(380f, UiTheme.TouchTarget), Palette.Advert, "+1000 coins", garageAds.FreeAdsWatch, "play");
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Home", "home", Palette.Back, () =>
@@ -38,6 +39,7 @@ public static class GarageScene
             pause.Resume();
             home.goHome();
         });
+        Hud.AdsPanel(host, canvas, pause.pausePanel);
     }
 
     private static void BuildShowroom(GameHost host)

@@ -3,7 +3,9 @@ using RampCity.Engine;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
 using RampCity.Engine.UI;
+using RampCity.Game.Ads;
 using RampCity.Game.Core;
+using RampCity.Game.Missions;
 
 namespace RampCity.Game.Scenes;
 
@@ -84,5 +86,20 @@ public static class Hud
         var text = UiKit.Label(host, "Label", row.Transform, label, UiTheme.BodySize, TextAlignment.Left);
         UiKit.Place(text.RectTransform, new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(180f, 60f));
         return UiKit.Slider(host, name, row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(560f, UiTheme.SliderHandle), 1f);
+    }
+
+    /// <summary>
+    /// The scene's ads panel (shown before an interstitial) under a <see cref="PanelController"/>, so
+    /// navigation finds it; and the square banner on the pause panel.
+    /// </summary>
+    public static PanelController AdsPanel(GameHost host, Transform canvas, GameObject? pausePanel)
+    {
+        var panel = AdsScenery.PlaceAdsPanel(host, canvas);
+        if (pausePanel is not null)
+        {
+            AdsScenery.AddBanner(pausePanel);
+        }
+
+        return host.CreateObject("PanelController").AddComponent<PanelController>(c => c.AdsPanel = panel);
     }
 }

@@ -1,4 +1,5 @@
 using RampCity.Engine;
+using RampCity.Game.Ads;
 using RampCity.Game.Telemetry;
 using RampCity.Platform.Ads;
 
@@ -21,5 +22,11 @@ public static class Survivors
         }
 
         AdMediation.Ensure(host);
+
+        // After telemetry, so the ad service's first requests are reported.
+        if (host.FindFirst<AdManager>(includeInactive: true) is null)
+        {
+            AdsScenery.PlaceService(host);
+        }
     }
 }
