@@ -35,6 +35,11 @@ public sealed partial class Vehicle : Component
     private bool _engineRunning;
     private float _startTimer;
 
+    /// <summary>
+    /// A car that code drives for the world (road traffic): switching it on never makes it the player's car.
+    /// </summary>
+    public bool NeverPlayerVehicle { get; set; }
+
     /// <summary>Whether the player's input drives the car. When false the car coasts (engine idling if it runs).</summary>
     public bool CanControl { get; set; }
 

@@ -171,7 +171,7 @@ public sealed class VehicleManager : Component
     internal void OnVehicleActivated(Vehicle vehicle)
     {
         // A freshly built car is active from birth; whether it becomes the player's is the spawn flag's call.
-        if (!_spawning && RegisterLastEnabledVehicle && IsActiveAndEnabled)
+        if (!_spawning && RegisterLastEnabledVehicle && IsActiveAndEnabled && !vehicle.NeverPlayerVehicle)
         {
             MakeActive(vehicle);
         }
@@ -231,7 +231,7 @@ public sealed class VehicleManager : Component
             foreach (var vehicle in Host.FindAll<Vehicle>(includeInactive: true))
             {
                 var watcher = Watch(vehicle);
-                if (vehicle.GameObject.ActiveInHierarchy && watcher.EnabledOrder >= latestOrder)
+                if (vehicle.GameObject.ActiveInHierarchy && !vehicle.NeverPlayerVehicle && watcher.EnabledOrder >= latestOrder)
                 {
                     latest = vehicle;
                     latestOrder = watcher.EnabledOrder;
