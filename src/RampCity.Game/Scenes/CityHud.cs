@@ -21,7 +21,7 @@ public static class CityHud
     private static readonly Vector2 DashboardSize = new(660f, 184f);
 
     /// <summary>What the HUD's buttons call.</summary>
-    public sealed record Actions(FuelManager Fuel, GoHome Home, NosReactiveted Pickups, CameraAyarlari Camera, WalkerSwitch Walker);
+    public sealed record Actions(FuelManager Fuel, GoHome Home, NosReactiveted Pickups, CameraAyarlari Camera, WalkerSwitch Walker, SpawnRampOnButtonPress Ramp);
 
     /// <summary>Builds the driving HUD under <paramref name="canvas"/>.</summary>
     public static void Build(GameHost host, Transform canvas, Actions actions, HoodCameraActive hood)
@@ -30,7 +30,7 @@ public static class CityHud
         var dashboard = Dashboard(host, canvas);
         var column = new Func<int, Vector2>(i => new Vector2(-m, -ColumnTop - (i * (UiTheme.TouchTarget + UiTheme.Gap))));
 
-        dashboard.RampaGetir = UiKit.Button(host, "RampaGetir", canvas, UiKit.TopRight, column(0), ColumnButton, Palette.Money, "Ramp", static () => { });
+        dashboard.RampaGetir = UiKit.Button(host, "RampaGetir", canvas, UiKit.TopRight, column(0), ColumnButton, Palette.Money, "Ramp", actions.Ramp.SpawnRamp);
         Button? refuel = null;
         refuel = UiKit.Button(host, "DepoyuFulle", canvas, UiKit.TopRight, column(1), ColumnButton, Palette.Fuel, "Refuel", () =>
         {

@@ -63,6 +63,7 @@ public static class CityScene
         var fuel = services.AddComponent<FuelManager>();
         var pickups = services.AddComponent<NosReactiveted>();
         var cameraSettings = services.AddComponent<CameraAyarlari>();
+        var ramp = CityPickups.RampButton(host);
 
         var canvas = UiKit.Canvas(host).Transform;
         Hud.TopBar(host, canvas, pause, settings);
@@ -72,7 +73,7 @@ public static class CityScene
         UiKit.Button(host, "goGarage", canvas, UiKit.TopLeft, new Vector2(m + (2f * step), -m), square, Palette.Go, "", levels.goGarage, "garage");
         UiKit.Button(host, "ReloadScene", canvas, UiKit.TopLeft, new Vector2(m + (3f * step), -m), square, Palette.Neutral, "", home.ReloadScene, "retry");
 
-        CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk), hoodView);
+        CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);

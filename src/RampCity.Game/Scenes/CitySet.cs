@@ -8,8 +8,8 @@ namespace RampCity.Game.Scenes;
 
 /// <summary>
 /// The driving world's scenery: an 800 m ground with a crossing of long roads, a street of
-/// buildings, a stunt pad with jump ramps and a bump lane, speed bumps and nitro rings.
-/// Everything that a car can hit has a static collider.
+/// buildings, a stunt pad with jump ramps and a bump lane, speed bumps and nitro rings, then the
+/// pickups and the moving props. Everything that a car can hit has a collider.
 /// </summary>
 public static class CitySet
 {
@@ -39,6 +39,8 @@ public static class CitySet
         CityBuildings.Build(host);
         Stunts(host, m);
         NitroRings(host);
+        CityPickups.Build(host, StuntPad);
+        CityProps.Build(host);
     }
 
     private static void Roads(GameHost host, SetMaterials m)

@@ -44,6 +44,27 @@ public static class Palette
     /// <summary>The fuel gauge.</summary>
     public static readonly Color Fuel = Hex(0xFFB020);
 
+    /// <summary>Gold: money boxes and their coins.</summary>
+    public static readonly Color Gold = Hex(0xF5B82E);
+
+    /// <summary>The darker gold of a money box's frame.</summary>
+    public static readonly Color GoldDark = Hex(0xC98A12);
+
+    /// <summary>Red barrels.</summary>
+    public static readonly Color BarrelRed = Hex(0xD9412F);
+
+    /// <summary>Yellow barrels.</summary>
+    public static readonly Color BarrelYellow = Hex(0xF2C12E);
+
+    /// <summary>Barrel bands, posts and machine frames.</summary>
+    public static readonly Color Metal = Hex(0x6B7580);
+
+    /// <summary>Fire of a barrel going off.</summary>
+    public static readonly Color Fire = Hex(0xFF7A1A);
+
+    /// <summary>Windmill sails, doors and barrier stripes.</summary>
+    public static readonly Color Timber = Hex(0xEDE6D6);
+
     /// <summary>The pastel building colours.</summary>
     public static readonly IReadOnlyList<Color> Buildings =
         [Hex(0xF2C57C), Hex(0xE8998D), Hex(0x8FB9A8), Hex(0xA5B4DC), Hex(0xF7F3E3), Hex(0xC9ADA7)];

@@ -1,10 +1,12 @@
 using RampCity.Engine;
 using RampCity.Engine.Input;
+using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
 using RampCity.Engine.UI;
 using RampCity.Game.Core;
 using RampCity.Game.Scenes;
 using RampCity.Game.Tests.Support;
+using RampCity.Game.World;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Scenes;
@@ -48,10 +50,26 @@ public class SceneTests
         // Menu buttons click; the driving controls are held, not clicked, and stay quiet.
         var menuButtons = host.FindAll<Button>(includeInactive: true).Where(b => b.GameObject.GetComponentInParent<MobileInputPanel>() is null);
         Assert.All(menuButtons, b => Assert.NotNull(b.GetComponent<ButtonSound>()));
-        // Cars and nitro rings move or hide, so they are the only renderers outside the merged scenery.
-        var scenery = host.FindAll<MeshRenderer>().Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") }).ToList();
+        // Cars, nitro rings, pickups and moving props move or hide, so they are the only renderers
+        // outside the merged scenery; each prop's renderers sit under the component that moves them.
+        var scenery = host.FindAll<MeshRenderer>()
+            .Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") } && !MovedByAProp(r.Transform))
+            .ToList();
         Assert.NotEmpty(scenery);
         Assert.All(scenery, r => Assert.True(r.IsStatic, r.GameObject.Path));
+    }
+
+    private static bool MovedByAProp(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponents<Component>().Any(c => c.GetType().Namespace == typeof(CashCrash).Namespace && c is not PickupItem_NOS))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Theory]

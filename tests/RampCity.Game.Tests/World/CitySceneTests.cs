@@ -137,6 +137,36 @@ public class CitySceneTests
         Assert.Equal(VehicleCameraMode.ThirdPerson, camera.Mode);
     }
 
+    [Fact]
+    public void The_ramp_button_drops_a_ramp_in_front_of_the_player_car_and_the_props_are_placed()
+    {
+        using var host = City();
+        host.Run(1f);
+        var car = VehicleManager.Of(host)!.ActivePlayerVehicle!;
+        var marker = host.FindWithTag(SpawnRampOnButtonPress.MarkerTag)!;
+        Assert.Same(car.Transform, marker.Transform.Parent);
+
+        // The dashboard shows the button above 80 km/h; the car stands, so show it by hand.
+        host.FindFirst<DigitalRPMCode>()!.RampaGetir!.GameObject.SetActive(true);
+        Assert.True(host.Ui.Click("RampaGetir"));
+
+        Assert.True(host.Log.Contains("Rampa Butonuna Basildi."));
+        var ramp = host.FindAll<RampFalse>().Single();
+        Assert.Null(ramp.Transform.Parent);
+        var ahead = System.Numerics.Vector3.Dot(ramp.Transform.Position - car.Transform.Position, car.Transform.Forward);
+        Assert.InRange(ahead, 8f, 12f);
+        host.Run(CityPickups.DroppedRampSeconds + 0.2f);
+        Assert.Empty(host.FindAll<RampFalse>());
+
+        foreach (var type in new[] { typeof(CashCrash), typeof(varilpatlatma), typeof(VarilPatlatma), typeof(windmill_vintTweenmanager), typeof(P_Propeller_2_Ground_01), typeof(RotatingObject), typeof(DoorController), typeof(BarrierLoop), typeof(TrialTweenManager), typeof(TweenManager), typeof(GarageDoor), typeof(M_Piston_GateY), typeof(ObjectController), typeof(CekicController), typeof(BallMetalTweenManager), typeof(MissionObjectRotations) })
+        {
+            Assert.Contains(host.FindAll<Component>(), c => c.GetType() == type);
+        }
+
+        Assert.True(host.FindAll<CashCrash>().Count(c => c.Transform.Position.Y > CityPickups.RoofHeight) >= 3);
+        Assert.Equal(0, host.ExceptionCount);
+    }
+
     private static GameHost City()
     {
         var host = TestHosts.Game();
