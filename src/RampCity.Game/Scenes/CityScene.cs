@@ -74,6 +74,7 @@ public static class CityScene
         UiKit.Button(host, "ReloadScene", canvas, UiKit.TopLeft, new Vector2(m + (3f * step), -m), square, Palette.Neutral, "", home.ReloadScene, "retry");
 
         CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
+        TrafficScenery.Place(host, canvas);
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
