@@ -45,6 +45,9 @@ public sealed class TrafficController : Component
     /// <summary>Cars looked at for moving each frame (default 4).</summary>
     public int ChecksPerFrame = 4;
 
+    /// <summary>Most cars built in one frame while filling up (1 .. 8); building a car is the costly part, so it is spread out.</summary>
+    public int BuildsPerFrame = 2;
+
     /// <summary>The horn played by cars that are held up; handed to every car made.</summary>
     public AudioClip? HornClip;
 
@@ -94,7 +97,8 @@ public sealed class TrafficController : Component
         int wanted = Math.Clamp(CarCount, 0, 200);
 
         // The first cars may go anywhere away from the player; later ones only out of sight.
-        for (int made = 0; _cars.Count < wanted && made < 8; made++)
+        int builds = Math.Clamp(BuildsPerFrame, 1, 8);
+        for (int made = 0; _cars.Count < wanted && made < builds; made++)
         {
             if (!FindSpot(lanes, focus, requireHidden: _made >= wanted, out var lane, out float distance) || MakeCar(container, lane, distance) is null)
             {
