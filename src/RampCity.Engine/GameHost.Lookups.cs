@@ -92,6 +92,12 @@ public sealed partial class GameHost
         return null;
     }
 
+    /// <summary>
+    /// Increases whenever an object or a component is created; a cheap way to tell that nothing new
+    /// has appeared since the last look.
+    /// </summary>
+    public long CreationCount => Lifecycle.CreationCount;
+
     /// <summary>All live objects in creation order (inactive ones included).</summary>
     public IReadOnlyList<GameObject> AllObjects => Lifecycle.Objects;
 

@@ -49,6 +49,8 @@ internal sealed class Lifecycle
 
     public bool IsBuilding => _buildDepth > 0;
 
+    public long CreationCount => _nextIndex;
+
     public GameObject CreateObject(string name, Transform? parent)
     {
         var obj = new GameObject(_host, name, _nextIndex++) { Scene = _host.Scenes.ActiveScene };

@@ -108,6 +108,20 @@ public sealed class RectTransform : Component
         SizeDelta = new Vector2(-2f * margin, -2f * margin);
     }
 
+    /// <summary>
+    /// Pins the element at one point of its parent: <paramref name="anchor"/> (0..1, also the pivot),
+    /// offset by <paramref name="position"/> and <paramref name="size"/> big, both in canvas units.
+    /// </summary>
+    public RectTransform PlaceAt(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
     internal UiPlacement PlaceIn(UiPlacement parent)
     {
         var area = parent.Local;

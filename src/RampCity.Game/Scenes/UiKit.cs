@@ -51,15 +51,8 @@ public static class UiKit
         host.CreateObject(name, parent).AddComponent<RectTransform>();
 
     /// <summary>Places an element <paramref name="size"/> big at <paramref name="position"/> from <paramref name="anchor"/> (also its pivot).</summary>
-    public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size) =>
+        rect.PlaceAt(anchor, position, size);
 
     /// <summary>A flat image over the whole parent (backgrounds, dimming); it catches the pointer when <paramref name="blocksPointer"/>.</summary>
     public static Image Fill(GameHost host, string name, Transform parent, Color color, bool blocksPointer = false)

@@ -22,16 +22,8 @@ internal static class AdUi
         return obj;
     }
 
-    public static RectTransform Place(GameHost host, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = host.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Place(GameHost host, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        host.CreateObject(name, parent).AddComponent<RectTransform>().PlaceAt(anchor, position, size);
 
     public static Image Fill(GameHost host, string name, Transform parent, Color color, bool blocksPointer)
     {

@@ -130,14 +130,6 @@ public sealed class NotificationPermission
         rect.GameObject.AddComponent<Button>().OnClick.Add(() => Answer(allowed));
     }
 
-    private static RectTransform Place(RectTransform rect, Vector2 position, Vector2 size)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        rect.AnchorMin = centre;
-        rect.AnchorMax = centre;
-        rect.Pivot = centre;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Place(RectTransform rect, Vector2 position, Vector2 size) =>
+        rect.PlaceAt(new Vector2(0.5f, 0.5f), position, size);
 }

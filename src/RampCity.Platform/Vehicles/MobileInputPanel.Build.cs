@@ -71,16 +71,8 @@ public sealed partial class MobileInputPanel
         return obj;
     }
 
-    private static RectTransform Place(GameHost host, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = host.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    private static RectTransform Place(GameHost host, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        host.CreateObject(name, parent).AddComponent<RectTransform>().PlaceAt(anchor, position, size);
 
     private static Image Picture(GameHost host, string name, Transform parent, Vector2 size, Color color, string? sprite = null, float radius = 0f)
     {

@@ -29,6 +29,7 @@ public sealed class VehicleManager : Component
     private int _controlType;
     private bool _spawning;
     private VehicleCamera? _camera;
+    private long _scannedCreations = -1;
 
     /// <summary>
     /// The ordered car templates. When the scene leaves the field as it is (<see cref="VehicleTemplateList.Empty"/>),
@@ -201,6 +202,13 @@ public sealed class VehicleManager : Component
         }
 
         // Cars built outside Spawn get their watcher here; one that came up active since is the newest.
+        // Only something created since the last look can be such a car.
+        if (Host.CreationCount == _scannedCreations)
+        {
+            return;
+        }
+
+        _scannedCreations = Host.CreationCount;
         foreach (var vehicle in Host.FindAll<Vehicle>(includeInactive: true))
         {
             if (vehicle.GetComponent<VehicleEnableWatcher>() is null)
