@@ -13,14 +13,19 @@ public sealed class DriveBenchmarkTests(ITestOutputHelper output)
     private const int Runs = 5;
 
     [Fact]
-    public void One_car_costs_under_a_tenth_of_a_millisecond_per_step()
+    public void A_driven_car_adds_well_under_a_tenth_of_a_millisecond_to_a_step()
     {
         double empty = Best(0);
         double one = Best(1);
         double forty = Best(40);
         output.WriteLine($"median physics step (best of {Runs} runs of {Steps} steps): no car {empty:F4} ms, 1 car {one:F4} ms, 40 cars {forty:F4} ms ({forty / 40:F4} ms a car)");
 
-        Assert.True(one < 0.1, $"one car took {one:F4} ms a step");
+        // What a car adds, not the whole step: the shared machine's noise is in every run alike.
+        // A step that does per-car work for every other car (or a car that casts far too many
+        // rays) shows up here long before the frame budget is in danger.
+        double perCar = (forty - empty) / 40;
+        Assert.True(perCar < 0.05, $"each of forty cars added {perCar:F4} ms a step");
+        Assert.True(one - empty < 0.25, $"one car added {one - empty:F4} ms a step");
     }
 
     private static double Best(int cars)
