@@ -11,8 +11,8 @@ namespace RampCity.Game.Scenes;
 
 /// <summary>
 /// The driving HUD: the dashboard bottom-right (speed, gear, rev bar, fuel and nitro), the context
-/// buttons in a column on the right edge, health and repair under the money, and the view, walk
-/// and nitro-reset buttons on the left edge.
+/// buttons in a column on the right edge, health and repair under the money, the view, walk and
+/// nitro-reset buttons on the left edge above the minimap, and the notice of the drive-in services.
 /// </summary>
 public static class CityHud
 {
@@ -23,8 +23,11 @@ public static class CityHud
     /// <summary>What the HUD's buttons call.</summary>
     public sealed record Actions(FuelManager Fuel, GoHome Home, NosReactiveted Pickups, CameraAyarlari Camera, WalkerSwitch Walker, SpawnRampOnButtonPress Ramp);
 
+    /// <summary>What the scene wires to the HUD: the repair operation, and the notice the drive-in services show.</summary>
+    public sealed record Parts(RepairController Repair, GameObject Notice, Text NoticeText);
+
     /// <summary>Builds the driving HUD under <paramref name="canvas"/>.</summary>
-    public static void Build(GameHost host, Transform canvas, Actions actions, HoodCameraActive hood)
+    public static Parts Build(GameHost host, Transform canvas, Actions actions, HoodCameraActive hood)
     {
         float m = UiTheme.SafeMargin;
         var dashboard = Dashboard(host, canvas);
@@ -45,17 +48,24 @@ public static class CityHud
         dashboard.RampaGetir.GameObject.SetActive(false);
         refuel.GameObject.SetActive(false);
 
-        Health(host, canvas, actions.Fuel.GameObject);
+        var repair = Health(host, canvas, actions.Fuel.GameObject);
 
-        var left = new Func<int, Vector2>(i => new Vector2(m, -ColumnTop - (i * (UiTheme.TouchTarget + UiTheme.Gap))));
+        // The left column starts under the top bar, so the minimap has the bottom-left corner.
+        float step = UiTheme.TouchTarget + UiTheme.Gap;
+        var left = new Func<int, Vector2>(i => new Vector2(m, -m - ((i + 1) * step)));
         UiKit.Button(host, "CameraLastiklere", canvas, UiKit.TopLeft, left(0), ColumnButton, Palette.Neutral, "Wheels", actions.Camera.CameraLastiklere);
         UiKit.Button(host, "WalkButton", canvas, UiKit.TopLeft, left(1), ColumnButton, Palette.Go, "Walk", actions.Walker.Toggle, "car");
         UiKit.Button(host, "RestartGame", canvas, UiKit.TopLeft, left(2), ColumnButton, Palette.Neutral, "Rings", actions.Pickups.RestartGame, "retry");
 
-        var badge = UiKit.Panel(host, "openint", canvas, UiKit.Top, new Vector2(0f, -m), new Vector2(320f, 80f));
+        var badge = UiKit.Panel(host, "openint", canvas, UiKit.Top, new Vector2(0f, -m - step), new Vector2(320f, 80f));
         UiKit.Label(host, "Label", badge.Transform, "Hood view", UiTheme.BodySize, TextAlignment.Center, bold: true);
         hood.openint = badge;
         badge.SetActive(false);
+
+        var notice = UiKit.Panel(host, "ServiceNotice", canvas, UiKit.Top, new Vector2(0f, -m - (2f * step)), new Vector2(460f, 90f));
+        var noticeText = UiKit.Label(host, "Label", notice.Transform, "", UiTheme.BodySize, TextAlignment.Center, Palette.Go, bold: true);
+        notice.SetActive(false);
+        return new Parts(repair, notice, noticeText);
     }
 
     // Stops a running engine; starts a stopped one, so the player is never left stranded.
@@ -149,7 +159,7 @@ public static class CityHud
         });
     }
 
-    private static void Health(GameHost host, Transform canvas, GameObject services)
+    private static RepairController Health(GameHost host, Transform canvas, GameObject services)
     {
         float m = UiTheme.SafeMargin;
         float top = -m - UiTheme.TouchTarget - UiTheme.Gap;
@@ -166,5 +176,6 @@ public static class CityHud
             r.repairButton = holder.GameObject;
         });
         UiKit.Button(host, "RepairCar", holder.Transform, UiKit.Center, Vector2.Zero, new Vector2(220f, UiTheme.TouchTarget), Palette.Go, "Repair", repair.RepairCar);
+        return repair;
     }
 }

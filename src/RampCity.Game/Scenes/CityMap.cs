@@ -126,6 +126,8 @@ public static class CityMap
         roads.Add(new CityRoad("SouthAvenue", RoadKind.Avenue, new Vector3(0f, 0f, south), new Vector3(0f, 0f, -r), AvenueWidth, AvenueSpeed));
         roads.Add(new CityRoad("EastRoad", RoadKind.Avenue, new Vector3(east, 0f, 0f), new Vector3(r, 0f, 0f), AvenueWidth, AvenueSpeed, EastHillHeight));
         roads.Add(new CityRoad("WestRoad", RoadKind.Avenue, new Vector3(west, 0f, 0f), new Vector3(-r, 0f, 0f), AvenueWidth, AvenueSpeed));
+        roads.Add(new CityRoad("TrackRoad", RoadKind.Avenue, new Vector3(east, 0f, south), new Vector3(r, 0f, south), AvenueWidth, AvenueSpeed));
+        roads.Add(new CityRoad("StuntRoad", RoadKind.Avenue, new Vector3(west, 0f, south), new Vector3(-r, 0f, south), AvenueWidth, AvenueSpeed));
 
         // The ring: four long straights and four cut corners, clockwise from the north-west.
         float c = r - RingCorner;

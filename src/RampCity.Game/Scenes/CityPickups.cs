@@ -33,7 +33,28 @@ public static class CityPickups
 
         for (int i = 0; i < 4; i++)
         {
-            MoneyBox(host, kit, "CrossCashBox" + i, new Vector3(60f + (i * 22f), 0f, CitySet.CrossingZ + (i % 2 == 0 ? 2.4f : -2.4f)));
+            MoneyBox(host, kit, "CrossCashBox" + i, new Vector3(20f + (i * 22f), 0f, 80f + (i % 2 == 0 ? 2.4f : -2.4f)));
+        }
+
+        // Over the top of the east hill, round the ring, and on the stunt hall's roof up its ramp.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 280f + (i * 10f);
+            MoneyBox(host, kit, "HillCashBox" + i, new Vector3(x, CityGround.EastHillHeight(x, 0f), i % 2 == 0 ? 3.5f : -3.5f));
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            float a = (i + 0.5f) * MathF.PI / 4f;
+            float r = CityMap.RingDistance;
+            var onRing = new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r);
+            float scale = r / MathF.Max(MathF.Abs(onRing.X), MathF.Abs(onRing.Z));
+            MoneyBox(host, kit, "RingCashBox" + i, onRing * MathF.Min(1f, scale * 0.92f));
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            MoneyBox(host, kit, "HallCashBox" + i, stuntPad + new Vector3(64f + ((i % 2) * 12f), CitySet.HallHeight, -20f + ((i / 2) * 14f)));
         }
 
         // The roof behind the kicker: only a car that takes the kicker at speed lands on it.

@@ -15,23 +15,25 @@ namespace RampCity.Game.Scenes;
 /// </summary>
 public static class CityProps
 {
-    /// <summary>South end of the test track; the track runs north from here along X = <see cref="TrackX"/>.</summary>
-    public const float TrackSouthZ = -150f;
+    /// <summary>South end of the obstacle stretch: the test track's west straight, running north from here along X = <see cref="TrackX"/>.</summary>
+    public static readonly float TrackSouthZ = CityMap.TestTrack.Z - CityDistricts.Oval.Y + CityDistricts.Oval.Z + 2f;
 
-    /// <summary>The test track's centre line.</summary>
-    public const float TrackX = 60f;
+    /// <summary>The centre line of the test track's west straight.</summary>
+    public static readonly float TrackX = CityMap.TestTrack.X - CityDistricts.Oval.X;
 
-    /// <summary>Where the repair garage stands, west of the main road.</summary>
-    public static readonly Vector3 Garage = new(-30f, 0f, -40f);
+    /// <summary>Where the repair garage stands, west of the central street.</summary>
+    public static readonly Vector3 Garage = CityMap.RepairGarage;
 
     /// <summary>Builds the props.</summary>
     public static void Build(GameHost host)
     {
         var kit = new Kit();
-        Windmill(host, kit, new Vector3(100f, 0f, -150f));
+        var hill = CityMap.HillPark + new Vector3(-60f, 0f, 50f);
+        Windmill(host, kit, hill with { Y = CityGround.ParkHeight(hill.X, hill.Z) - 0.3f });
+        Windmill(host, kit, CityMap.OpenGround + new Vector3(90f, 0f, 90f));
         for (int i = 0; i < 3; i++)
         {
-            var post = new Vector3(-30f + (i * 8f), 0f, 24f);
+            var post = new Vector3(-54f + (i * 8f), 0f, 136f);
             var pole = WorldKit.Block(host, "PropellerPost" + i, post + new Vector3(0f, 1.5f, 0f), new Vector3(0.3f, 3f, 0.3f), kit.Metal);
             WorldKit.Solid(pole, new Vector3(0.3f, 3f, 0.3f));
             var spinner = Blades(host, kit, "Propeller" + i, post + new Vector3(0f, 3.1f, 0f), 1.6f, flat: true);
@@ -80,19 +82,11 @@ public static class CityProps
 
     private static void TestTrack(GameHost host, Kit kit)
     {
-        WorldKit.Block(host, "TestTrack", new Vector3(TrackX, 0.011f, TrackSouthZ + 50f), new Vector3(14f, 0.02f, 100f), kit.Track);
-        WorldKit.Block(host, "TestTrackAccess", new Vector3(TrackX / 2f, 0.011f, TrackSouthZ + 90f), new Vector3(TrackX - 6f, 0.02f, 10f), kit.Track);
-        for (int i = 0; i < 12; i++)
-        {
-            WorldKit.Block(host, "TrackStripe", new Vector3(TrackX + ((i % 2 == 0 ? -1f : 1f) * 6.6f), 0.03f, TrackSouthZ + 4f + (i * 8f)), new Vector3(0.6f, 0.01f, 4f), i % 2 == 0 ? kit.Red : kit.Timber);
-        }
-
-        // Barrier across the access road, lifting and dropping every 10 s; its boom reaches north from the post.
-        var barrierAt = new Vector3(TrackX - 12f, 0f, TrackSouthZ + 84f);
-        WorldKit.Block(host, "BarrierPost", barrierAt + new Vector3(0f, 0.6f, -0.4f), new Vector3(0.5f, 1.2f, 0.5f), kit.Metal);
+        // Barrier across the access from the track road, lifting and dropping every 10 s; its boom reaches west from the post.
+        var barrierAt = new Vector3(TrackX + 7.6f, 0f, -185f);
+        WorldKit.Block(host, "BarrierPost", barrierAt + new Vector3(0.4f, 0.6f, 0f), new Vector3(0.5f, 1.2f, 0.5f), kit.Metal);
         var mount = host.CreateObject("BarrierMount");
         mount.Transform.Position = barrierAt + new Vector3(0f, 1.1f, 0f);
-        mount.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         var arm = host.CreateObject("BarrierArm", mount.Transform);
         var boom = WorldKit.Block(host, "Boom", new Vector3(-6.25f, 0f, 0f), new Vector3(12.5f, 0.2f, 0.2f), kit.Timber, isStatic: false, parent: arm.Transform);
         boom.AddComponent<BoxCollider>(c => c.Size = new Vector3(12.5f, 0.2f, 0.2f));
@@ -123,7 +117,7 @@ public static class CityProps
         var gate = Slider(host, kit, "SlidingGate", new Vector3(TrackX + 2f, 0f, TrackSouthZ + 22f), kit.Yellow);
         gate.AddComponent<ObjectController>(o => (o.targetXPosition, o.duration) = (-5f, 1.5f));
 
-        TrialLift(host, kit, new Vector3(TrackX, 0f, TrackSouthZ + 6f));
+        TrialLift(host, kit, new Vector3(TrackX - 14f, 0f, TrackSouthZ + 12f));
     }
 
     private static void Gantry(GameHost host, Kit kit, float z, out Transform pivot)
@@ -244,8 +238,6 @@ public static class CityProps
         public Material Red { get; } = WorldKit.Material("PropRed", Palette.BarrelRed, 0.3f);
 
         public Material Yellow { get; } = WorldKit.Material("PropYellow", Palette.BarrelYellow, 0.3f);
-
-        public Material Track { get; } = WorldKit.Material("TrackAsphalt", Palette.Asphalt, 0.05f);
 
         public Material Concrete { get; } = WorldKit.Material("Concrete", Palette.Pavement, 0.05f);
 

@@ -12,15 +12,19 @@ public sealed record CityRoad(string Name, RoadKind Kind, Vector3 From, Vector3 
     /// <summary>Length of the centre line, metres.</summary>
     public float Length => Vector3.Distance(From, To);
 
-    /// <summary>Height of the road surface above the ground <paramref name="along"/> metres from <see cref="From"/>: a smooth hump, level at both ends.</summary>
+    /// <summary>Metres of level road at each end of a hill road, so its junctions stay flat.</summary>
+    public const float LevelEnds = 30f;
+
+    /// <summary>Height of the road surface above the ground <paramref name="along"/> metres from <see cref="From"/>: a smooth hump between level ends.</summary>
     public float HeightAt(float along)
     {
-        if (HillHeight == 0f || Length <= 0f)
+        float climb = Length - (2f * LevelEnds);
+        if (HillHeight == 0f || climb <= 0f)
         {
             return 0f;
         }
 
-        float t = Math.Clamp(along / Length, 0f, 1f);
+        float t = Math.Clamp((along - LevelEnds) / climb, 0f, 1f);
         return HillHeight * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t));
     }
 }

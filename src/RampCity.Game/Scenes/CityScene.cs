@@ -14,8 +14,8 @@ namespace RampCity.Game.Scenes;
 /// </summary>
 public static class CityScene
 {
-    /// <summary>Where the player car stands at the start: on the main road, facing north (+Z).</summary>
-    public static readonly Vector3 SpawnPoint = new(2.4f, 1.1f, -24f);
+    /// <summary>Where the player car stands at the start: on the central street, facing north (+Z).</summary>
+    public static readonly Vector3 SpawnPoint = CityMap.SpawnPoint;
 
     /// <summary>The car catalogue file, relative to the executable's folder.</summary>
     public static string CatalogueFile => Path.Combine(AppContext.BaseDirectory, "assets", "vehicles.json");
@@ -73,7 +73,8 @@ public static class CityScene
         UiKit.Button(host, "goGarage", canvas, UiKit.TopLeft, new Vector2(m + (2f * step), -m), square, Palette.Go, "", levels.goGarage, "garage");
         UiKit.Button(host, "ReloadScene", canvas, UiKit.TopLeft, new Vector2(m + (3f * step), -m), square, Palette.Neutral, "", home.ReloadScene, "retry");
 
-        CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
+        var hud = CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
+        CityServices.Place(host, fuel, hud);
         TrafficScenery.Place(host, canvas);
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);

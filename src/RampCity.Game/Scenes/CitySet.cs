@@ -7,86 +7,45 @@ using RampCity.Game.World;
 namespace RampCity.Game.Scenes;
 
 /// <summary>
-/// The driving world's scenery: an 800 m ground with a crossing of long roads, a street of
-/// buildings, a stunt pad with jump ramps and a bump lane, speed bumps and nitro rings, then the
-/// pickups and the moving props. Everything that a car can hit has a collider.
+/// The driving world's scenery, built from <see cref="CityMap"/>: the ground and its hills, the
+/// roads, the downtown blocks, the districts, the stunt area's ramps and bumps, speed bumps and
+/// nitro rings, then the pickups and the moving props. Everything that a car can hit has a collider.
 /// </summary>
 public static class CitySet
 {
-    /// <summary>Edge of the square ground, metres.</summary>
-    public const float GroundSize = 800f;
-
-    /// <summary>Length of the two long roads, metres.</summary>
-    public const float RoadLength = 600f;
-
-    /// <summary>Where the cross road meets the main road, along Z.</summary>
-    public const float CrossingZ = 40f;
-
-    private static readonly Vector3 StuntPad = new(-110f, 0f, -90f);
+    /// <summary>Where the stunt area's pieces are laid out from: its centre.</summary>
+    public static readonly Vector3 StuntPad = CityMap.StuntArea;
 
     /// <summary>Builds the scenery.</summary>
     public static void Build(GameHost host)
     {
         var m = new SetMaterials();
-        var ground = WorldKit.Block(host, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), m.Grass);
-        WorldKit.Solid(ground, new Vector3(GroundSize, 1f, GroundSize));
-        WorldKit.Block(host, "GrassPatch0", new Vector3(-30f, 0.005f, 30f), new Vector3(26f, 0.01f, 18f), m.GrassDark);
-        WorldKit.Block(host, "GrassPatch1", new Vector3(34f, 0.005f, -24f), new Vector3(20f, 0.01f, 30f), m.GrassDark);
-        WorldKit.Block(host, "GrassPatch2", new Vector3(90f, 0.005f, -140f), new Vector3(60f, 0.01f, 44f), m.GrassDark);
-        WorldKit.Block(host, "GrassPatch3", new Vector3(-60f, 0.005f, 160f), new Vector3(48f, 0.01f, 70f), m.GrassDark);
+        CityGround.Build(host);
+        CityRoads.Build(host);
 
-        Roads(host, m);
-        CityBuildings.Build(host);
+        var buildings = new SceneryBatch("Buildings", 0.12f);
+        var greenery = new SceneryBatch("Greenery", 0f);
+        var street = new SceneryBatch("StreetFurniture", 0.05f);
+        CityBlocks.Build(host, buildings, greenery, street);
+        CityDistricts.Build(host, buildings, greenery, street);
+        buildings.Build(host);
+        greenery.Build(host);
+        street.Build(host);
+
+        // Speed bumps on the south avenue, where it leaves the downtown.
+        Bump(host, "SpeedBump0", new Vector3(0f, 0f, -200f), CityMap.AvenueWidth, m.Yellow);
+        Bump(host, "SpeedBump1", new Vector3(0f, 0f, -230f), CityMap.AvenueWidth, m.Yellow);
         Stunts(host, m);
         NitroRings(host);
         CityPickups.Build(host, StuntPad);
         CityProps.Build(host);
     }
 
-    private static void Roads(GameHost host, SetMaterials m)
-    {
-        WorldKit.Block(host, "Road", new Vector3(0f, 0.01f, 0f), new Vector3(10f, 0.02f, RoadLength), m.Asphalt);
-        WorldKit.Block(host, "CrossRoad", new Vector3(0f, 0.012f, CrossingZ), new Vector3(RoadLength, 0.02f, 10f), m.Asphalt);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            string s = side < 0 ? "Left" : "Right";
-            WorldKit.Block(host, "EdgeLine" + s, new Vector3(side * 4.6f, 0.025f, 0f), new Vector3(0.2f, 0.01f, RoadLength), m.White);
-            WorldKit.Block(host, "CrossEdgeLine" + s, new Vector3(0f, 0.027f, CrossingZ + (side * 4.6f)), new Vector3(RoadLength, 0.01f, 0.2f), m.White);
-
-            // Pavements run along the built-up stretch only; they are low enough to drive over.
-            var pavement = WorldKit.Block(host, "Pavement" + s, new Vector3(side * 7f, 0.08f, 92f), new Vector3(4f, 0.16f, 84f), m.Pavement);
-            WorldKit.Solid(pavement, new Vector3(4f, 0.16f, 84f));
-        }
-
-        for (float z = (-RoadLength / 2f) + 4f; z < RoadLength / 2f; z += 8f)
-        {
-            if (MathF.Abs(z - CrossingZ) > 6f)
-            {
-                WorldKit.Block(host, "CentreLine", new Vector3(0f, 0.026f, z), new Vector3(0.2f, 0.01f, 3f), m.Yellow);
-            }
-        }
-
-        for (float x = (-RoadLength / 2f) + 4f; x < RoadLength / 2f; x += 8f)
-        {
-            if (MathF.Abs(x) > 6f)
-            {
-                WorldKit.Block(host, "CrossCentreLine", new Vector3(x, 0.028f, CrossingZ), new Vector3(3f, 0.01f, 0.2f), m.Yellow);
-            }
-        }
-
-        // Two speed bumps on the main road, south of the spawn point.
-        Bump(host, "SpeedBump0", new Vector3(0f, 0f, -60f), 10f, m.Yellow);
-        Bump(host, "SpeedBump1", new Vector3(0f, 0f, -90f), 10f, m.Yellow);
-    }
-
     private static void Stunts(GameHost host, SetMaterials m)
     {
-        WorldKit.Block(host, "StuntArea", StuntPad + new Vector3(0f, 0.011f, 0f), new Vector3(140f, 0.02f, 150f), m.Asphalt);
-        WorldKit.Block(host, "StuntAccess", new Vector3(-22f, 0.011f, -90f), new Vector3(36f, 0.02f, 10f), m.Asphalt);
-
-        // The roadside ramp from the first block, and the stunt pad's pieces: a jump with a landing,
-        // a small kicker, a side ramp and a lane of bumps.
-        Ramp(host, "Ramp", new Vector3(-18f, 0f, 6f), new Vector3(6f, 2.4f, 10f), 0f, m);
+        // The pad's pieces: a starter ramp by the entrance, a jump with a landing, a small kicker,
+        // a side ramp, a lane of bumps, and a drive-up ramp to the roof of the stunt hall.
+        Ramp(host, "Ramp", StuntPad + new Vector3(0f, 0f, 70f), new Vector3(6f, 2.4f, 10f), 180f, m);
         Ramp(host, "JumpRamp", StuntPad + new Vector3(0f, 0f, -50f), new Vector3(8f, 3.2f, 16f), 0f, m);
         Ramp(host, "LandingRamp", StuntPad + new Vector3(0f, 0f, -19f), new Vector3(8f, 3.2f, 18f), 180f, m);
         Ramp(host, "Kicker", StuntPad + new Vector3(-40f, 0f, 30f), new Vector3(6f, 1.2f, 7f), 0f, m);
@@ -95,7 +54,16 @@ public static class CitySet
         {
             Bump(host, "Bump" + i, StuntPad + new Vector3(-45f, 0f, -50f + (i * 7f)), 8f, m.Yellow);
         }
+
+        Ramp(host, "HallRamp", StuntPad + new Vector3(70f, 0f, -40f), new Vector3(9f, HallHeight, 26f), 0f, m);
+        var hallSize = new Vector3(24f, HallHeight, 30f);
+        var hall = WorldKit.Block(host, "StuntHall", StuntPad + new Vector3(70f, HallHeight / 2f, -12f), hallSize, m.Hall);
+        WorldKit.Solid(hall, hallSize);
+        WorldKit.Block(host, "StuntHallRoof", new Vector3(0f, (HallHeight / 2f) + 0.02f, 0f), new Vector3(23.6f, 0.04f, 29.6f), m.Asphalt, parent: hall.Transform);
     }
+
+    /// <summary>Height of the stunt hall's flat roof, which its ramp drives up to, metres.</summary>
+    public const float HallHeight = 4.5f;
 
     // A wedge that climbs towards its local +Z, turned by yaw degrees, standing on the ground at base.
     private static void Ramp(GameHost host, string name, Vector3 basePoint, Vector3 size, float yaw, SetMaterials m)
@@ -141,11 +109,14 @@ public static class CitySet
         var ring = WorldKit.Torus(1.7f, 0.22f, 32, 8);
         (string Name, Vector3 At, float Yaw)[] spots =
         [
-            ("NosPickup0", new Vector3(0f, 0f, 10f), 0f),
-            ("NosPickup1", new Vector3(0f, 0f, 150f), 0f),
-            ("NosPickup2", new Vector3(90f, 0f, CrossingZ), 90f),
+            ("NosPickup0", new Vector3(3f, 0f, 40f), 0f),
+            ("NosPickup1", new Vector3(0f, 0f, 330f), 0f),
+            ("NosPickup2", new Vector3(0f, 0f, CityMap.RingDistance), 90f),
             ("NosPickup3", StuntPad + new Vector3(0f, 0f, -70f), 0f),
             ("NosPickup4", StuntPad + new Vector3(40f, 0f, 0f), 90f),
+            ("NosPickup5", new Vector3(CityMap.RingDistance, 0f, 0f), 0f),
+            ("NosPickup6", new Vector3(-CityMap.RingDistance, 0f, -200f), 0f),
+            ("NosPickup7", CityMap.TestTrack + new Vector3(CityDistricts.Oval.X, 0f, 20f), 0f),
         ];
         foreach (var (name, at, yaw) in spots)
         {
@@ -167,9 +138,6 @@ public static class CitySet
 
     private sealed class SetMaterials
     {
-        public Material Grass { get; } = WorldKit.Material("Grass", Palette.Grass, 0f);
-
-        public Material GrassDark { get; } = WorldKit.Material("GrassDark", Palette.GrassDark, 0f);
 
         public Material Asphalt { get; } = WorldKit.Material("Asphalt", Palette.Asphalt, 0.05f);
 
@@ -177,8 +145,8 @@ public static class CitySet
 
         public Material Yellow { get; } = WorldKit.Material("LineYellow", Palette.LineYellow, 0f);
 
-        public Material Pavement { get; } = WorldKit.Material("Pavement", Palette.Pavement, 0f);
-
         public Material Ramp { get; } = WorldKit.Material("Ramp", Palette.Ramp, 0.3f);
+
+        public Material Hall { get; } = WorldKit.Material("StuntHall", Palette.Buildings[4], 0.05f);
     }
 }

@@ -105,6 +105,36 @@ public static class Palette
     /// <summary>Screen dimming behind modal panels.</summary>
     public static readonly Color Dim = Color.Black.WithAlpha(0.45f);
 
+    /// <summary>Sand at the bottom of the lakes.</summary>
+    public static readonly Color LakeBed = Hex(0xC2B280);
+
+    /// <summary>The concrete of the world's boundary walls.</summary>
+    public static readonly Color BoundaryWall = Hex(0x8E9AA6);
+
+    /// <summary>Kerb stones along the pavements.</summary>
+    public static readonly Color Kerb = Hex(0xD5D0C6);
+
+    /// <summary>Red of the test track's corner kerbs.</summary>
+    public static readonly Color KerbRed = Hex(0xD63A2F);
+
+    /// <summary>Tree crowns, light and dark, and the trunks.</summary>
+    public static readonly Color TreeLight = Hex(0x4FA83D);
+
+    /// <summary>Darker tree crowns.</summary>
+    public static readonly Color TreeDark = Hex(0x2F7D32);
+
+    /// <summary>Tree trunks.</summary>
+    public static readonly Color Trunk = Hex(0x7A5230);
+
+    /// <summary>Roofs of buildings.</summary>
+    public static readonly Color Roof = Hex(0x5D6D7E);
+
+    /// <summary>The warm glow of street lamps.</summary>
+    public static readonly Color LampGlow = Hex(0xFFF1C1);
+
+    /// <summary>The red-brown of the test track's tarmac.</summary>
+    public static readonly Color TrackTarmac = Hex(0x4A4447);
+
     /// <summary>A colour from 0xRRGGBB.</summary>
     public static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 

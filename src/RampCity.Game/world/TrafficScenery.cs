@@ -11,33 +11,29 @@ using RampCity.Platform.Vehicles;
 namespace RampCity.Game.World;
 
 /// <summary>
-/// Puts road traffic into the city: the lanes of its two long roads, the traffic controller, the
-/// container of traffic cars, and the traffic switch with its knob on the HUD.
+/// Puts road traffic into the city: the lanes of every road of the city's plan, the traffic
+/// controller, the container of traffic cars, and the traffic switch with its knob on the HUD.
 /// </summary>
 public static class TrafficScenery
 {
-    /// <summary>Speed limit of the city's roads, m/s (about 45 km/h).</summary>
-    public const float CitySpeed = 12.5f;
-
-    /// <summary>Width of the city's roads, metres.</summary>
-    public const float RoadWidth = 10f;
-
     private static readonly Vector2 PanelSize = new(260f, UiTheme.TouchTarget);
     private static readonly Vector2 TrackSize = new(160f, 64f);
     private static readonly Vector2 KnobSize = new(72f, 52f);
 
     /// <summary>
     /// Builds the traffic of the city and its switch under <paramref name="hudCanvas"/>, placed
-    /// <paramref name="hudPosition"/> from the canvas's top-left corner (default: below the left
-    /// column of buttons). Returns the switch, which holds the controller and the container.
+    /// <paramref name="hudPosition"/> from the canvas's top-left corner (default: at the end of the
+    /// top bar). Returns the switch, which holds the controller and the container.
     /// </summary>
     public static TrafikKontrol Place(GameHost host, Transform hudCanvas, Vector2? hudPosition = null, VehicleTemplateList? templates = null, int carCount = 30)
     {
-        float half = CitySet.RoadLength / 2f;
-        var lanes = new TrafficLaneBuilder()
-            .AddRoad("Road", new Vector3(0f, 0f, -half), new Vector3(0f, 0f, half), RoadWidth, CitySpeed)
-            .AddRoad("CrossRoad", new Vector3(-half, 0f, CitySet.CrossingZ), new Vector3(half, 0f, CitySet.CrossingZ), RoadWidth, CitySpeed)
-            .Build(host.Log);
+        var builder = new TrafficLaneBuilder();
+        foreach (var road in CityMap.Roads)
+        {
+            builder.AddRoad(road.Name, road.From, road.To, road.Width, road.SpeedLimit, road.HillHeight == 0f ? null : road.HeightAt);
+        }
+
+        var lanes = builder.Build(host.Log);
 
         var container = host.CreateObject("TrafficContainer");
         var controller = host.CreateObject("TrafficController");
@@ -53,7 +49,7 @@ public static class TrafficScenery
             }
         });
 
-        var position = hudPosition ?? new Vector2(UiTheme.SafeMargin, -312f - (3f * (UiTheme.TouchTarget + UiTheme.Gap)));
+        var position = hudPosition ?? new Vector2(UiTheme.SafeMargin + (4f * (UiTheme.TouchTarget + UiTheme.Gap)), -UiTheme.SafeMargin);
         var panel = UiKit.Panel(host, "TrafficSwitch", hudCanvas, UiKit.TopLeft, position, PanelSize);
         var caption = UiKit.Label(host, "Label", panel.Transform, "Traffic", UiTheme.SmallSize, TextAlignment.Center, bold: true);
         UiKit.Place(caption.RectTransform, UiKit.Top, new Vector2(0f, -6f), new Vector2(240f, 34f));

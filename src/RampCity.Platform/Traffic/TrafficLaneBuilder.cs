@@ -14,11 +14,13 @@ public sealed class TrafficLaneBuilder
 
     /// <summary>
     /// Adds a straight road from <paramref name="from"/> to <paramref name="to"/> (its centre line,
-    /// world metres) of <paramref name="width"/> metres (2 .. 40) and a speed limit in m/s.
+    /// world metres) of <paramref name="width"/> metres (2 .. 40) and a speed limit in m/s. A road
+    /// that climbs gives <paramref name="heightAlong"/>: the height of its surface above the centre
+    /// line's ends at a distance along it (metres), so its lanes follow the ground.
     /// </summary>
-    public TrafficLaneBuilder AddRoad(string name, Vector3 from, Vector3 to, float width, float speedLimit)
+    public TrafficLaneBuilder AddRoad(string name, Vector3 from, Vector3 to, float width, float speedLimit, Func<float, float>? heightAlong = null)
     {
-        _roads.Add(new Road(name, from, to, width, speedLimit));
+        _roads.Add(new Road(name, from, to, width, speedLimit, heightAlong));
         return this;
     }
 
@@ -63,11 +65,33 @@ public sealed class TrafficLaneBuilder
                 continue;
             }
 
-            var a = road.From + (direction * start);
-            var b = road.From + (direction * end);
-            lanes.Add(new TrafficLane($"{road.Name}/{i}+", [a + right, b + right], road.SpeedLimit));
-            lanes.Add(new TrafficLane($"{road.Name}/{i}-", [b - right, a - right], road.SpeedLimit));
+            var forward = Points(road, direction, start, end, right);
+            var back = Points(road, direction, start, end, -right);
+            back.Reverse();
+            lanes.Add(new TrafficLane($"{road.Name}/{i}+", forward, road.SpeedLimit));
+            lanes.Add(new TrafficLane($"{road.Name}/{i}-", back, road.SpeedLimit));
         }
+    }
+
+    // The lane's points from start to end metres along the road, every 10 m where the road climbs.
+    private static List<Vector3> Points(Road road, Vector3 direction, float start, float end, Vector3 side)
+    {
+        if (road.HeightAlong is null)
+        {
+            return [road.From + (direction * start) + side, road.From + (direction * end) + side];
+        }
+
+        const float Step = 10f;
+        int pieces = Math.Max(1, (int)MathF.Ceiling((end - start) / Step));
+        var points = new List<Vector3>(pieces + 1);
+        for (int k = 0; k <= pieces; k++)
+        {
+            float along = start + ((end - start) * k / pieces);
+            float height = road.HeightAlong(along);
+            points.Add(road.From + (direction * along) + side + new Vector3(0f, float.IsFinite(height) ? height : 0f, 0f));
+        }
+
+        return points;
     }
 
     // Where along road a (0 .. 1) the centre line of road b crosses it, reaching past a's ends by b's half width for T-junctions.
@@ -108,5 +132,5 @@ public sealed class TrafficLaneBuilder
         return false;
     }
 
-    private sealed record Road(string Name, Vector3 From, Vector3 To, float Width, float SpeedLimit);
+    private sealed record Road(string Name, Vector3 From, Vector3 To, float Width, float SpeedLimit, Func<float, float>? HeightAlong);
 }

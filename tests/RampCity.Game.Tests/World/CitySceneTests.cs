@@ -1,7 +1,9 @@
+using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
 using RampCity.Engine.Rendering;
+using RampCity.Engine.UI;
 using RampCity.Game.Scenes;
 using RampCity.Game.Tests.Support;
 using RampCity.Game.World;
@@ -35,20 +37,100 @@ public class CitySceneTests
     }
 
     [Fact]
-    public void The_ground_is_solid_and_large_and_the_ramps_bumps_and_buildings_have_colliders()
+    public void The_ramps_bumps_and_buildings_have_colliders()
     {
         using var host = City();
 
-        var ground = host.Find("Ground")!.GetComponent<BoxCollider>()!;
-        Assert.True(ground.Bounds.Size.X >= 600f && ground.Bounds.Size.Z >= 600f);
-        Assert.Equal(0f, ground.Bounds.Max.Y, 3);
-        string[] solids = ["Ramp", "JumpRamp", "LandingRamp", "Kicker", "SideRamp", "Bump0", "SpeedBump0"];
+        string[] solids = ["Ramp", "JumpRamp", "LandingRamp", "Kicker", "SideRamp", "HallRamp", "Bump0", "SpeedBump0"];
         Assert.All(solids, n => Assert.True(host.Find(n)?.GetComponent<MeshCollider>() is { Convex: true, IsTrigger: false }, n));
         Assert.NotNull(host.Find("Building0")!.GetComponent<BoxCollider>());
 
         // Rays from above land on each ramp's top, which rises along the ramp's length.
-        Assert.True(host.Physics.Raycast(host.Find("JumpRamp")!.Transform.Position + new System.Numerics.Vector3(0f, 10f, 0f), -System.Numerics.Vector3.UnitY, 30f, out var hit));
+        Assert.True(host.Physics.Raycast(host.Find("JumpRamp")!.Transform.Position + new Vector3(0f, 10f, 0f), -Vector3.UnitY, 30f, out var hit));
         Assert.InRange(hit.Point.Y, 1.2f, 2.2f);
+    }
+
+    public static TheoryData<string, float, float, float> GroundPoints => new()
+    {
+        { "downtown street", CityMap.SpawnPoint.X, CityMap.SpawnPoint.Z + 20f, 0f },
+        { "top of the east hill", 290f, 0f, CityMap.EastHillHeight },
+        { "slope beside the hill road", 290f, 40f, CityGround.EastHillHeight(290f, 40f) },
+        { "bed of the lake", CityMap.LakePark.X, CityMap.LakePark.Z, -2.4f },
+        { "hill park mound", CityMap.HillPark.X + 41.3f, CityMap.HillPark.Z + 58.2f, CityGround.ParkHeight(CityMap.HillPark.X + 41.3f, CityMap.HillPark.Z + 58.2f) },
+        { "test track", CityMap.TestTrack.X + CityDistricts.Oval.X, CityMap.TestTrack.Z, 0f },
+        { "north-east corner by the wall", 460f, 460f, 0f },
+        { "south-west corner by the wall", -460f, -460f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundPoints))]
+    public void There_is_solid_ground_everywhere_inside_the_walls(string where, float x, float z, float height)
+    {
+        using var host = City();
+
+        Assert.True(host.Physics.Raycast(new Vector3(x, 60f, z), -Vector3.UnitY, 100f, out var hit), where);
+        Assert.True(hit.Point.Y > height - 0.2f && hit.Point.Y < height + 0.2f, $"{hit.Collider?.GameObject.Name} {hit.Point}");
+    }
+
+    [Fact]
+    public void Walls_close_the_world_on_every_side()
+    {
+        using var host = City();
+
+        foreach (var direction in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1f, 0f, 1f)) })
+        {
+            Assert.True(host.Physics.Raycast(new Vector3(0f, 1.5f, 0f) + (direction * 300f), direction, 400f, out var hit), $"towards {direction}");
+            Assert.InRange(MathF.Max(MathF.Abs(hit.Point.X), MathF.Abs(hit.Point.Z)), 300f, CityMap.WallDistance + 0.01f);
+        }
+    }
+
+    [Fact]
+    public void Driving_into_the_fuel_station_fills_the_tank_and_says_so_once()
+    {
+        using var host = City();
+        host.Run(1f);
+        var car = VehicleManager.Of(host)!.ActivePlayerVehicle!;
+        var tank = car.GetComponentInChildren<FuelTank>()!;
+        tank.SetFillAmount(0.3f);
+
+        Teleport(host, car, CityMap.FuelStation + new Vector3(0f, 0.8f, -4f));
+        host.Run(0.5f);
+
+        Assert.Equal(1f, tank.FillAmount, 3);
+        Assert.Equal(1, host.Log.Count("Tanki Fulledim 2"));
+        var notice = host.Find("ServiceNotice")!;
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("Tank filled", notice.GetComponentInChildren<Text>()!.Value);
+        host.Run(ServicePoint.NoticeSeconds);
+        Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_repair_garage_mends_a_dented_car_and_leaves_a_sound_one_alone()
+    {
+        using var host = City();
+        host.Run(1f);
+        var car = VehicleManager.Of(host)!.ActivePlayerVehicle!;
+        var damage = car.GetComponentInChildren<VehicleDamage>()!;
+
+        Teleport(host, car, CityMap.RepairGarage + new Vector3(0f, 0.8f, 0f));
+        host.Run(0.3f);
+        Assert.Equal("Nothing to repair", host.Find("ServiceNotice")!.GetComponentInChildren<Text>()!.Value);
+
+        Teleport(host, car, CityMap.SpawnPoint);
+        host.Run(0.3f);
+        damage.ApplyImpact(new Vector3(0.8f, 0.3f, 1.8f), -Vector3.UnitZ, 1f);
+        Assert.True(damage.DentCount > 0);
+        Teleport(host, car, CityMap.RepairGarage + new Vector3(0f, 0.8f, 0f));
+        host.Run(0.5f);
+        Assert.Equal("Car repaired", host.Find("ServiceNotice")!.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(0, damage.DentCount);
+    }
+
+    private static void Teleport(GameHost host, Vehicle car, Vector3 to)
+    {
+        car.Transport(to, Quaternion.Identity);
+        host.Step(TestHosts.Frame);
     }
 
     [Fact]
@@ -120,7 +202,7 @@ public class CitySceneTests
         host.RunFor(3f, TestHosts.Frame);
         host.Input.ReleaseKey(Engine.Input.Key.W);
         Assert.True(car.SpeedKmh > 20f, $"speed {car.SpeedKmh}");
-        Assert.True(System.Numerics.Vector3.Distance(start, car.Transform.Position) > 10f);
+        Assert.True(Vector3.Distance(start, car.Transform.Position) > 10f);
 
         host.Input.PressKey(Engine.Input.Key.C);
         host.Step(TestHosts.Frame);
@@ -153,7 +235,7 @@ public class CitySceneTests
         Assert.True(host.Log.Contains("Rampa Butonuna Basildi."));
         var ramp = host.FindAll<RampFalse>().Single();
         Assert.Null(ramp.Transform.Parent);
-        var ahead = System.Numerics.Vector3.Dot(ramp.Transform.Position - car.Transform.Position, car.Transform.Forward);
+        var ahead = Vector3.Dot(ramp.Transform.Position - car.Transform.Position, car.Transform.Forward);
         Assert.InRange(ahead, 8f, 12f);
         host.Run(CityPickups.DroppedRampSeconds + 0.2f);
         Assert.Empty(host.FindAll<RampFalse>());
@@ -170,7 +252,7 @@ public class CitySceneTests
     private static GameHost City()
     {
         var host = TestHosts.Game();
-        host.Ui.ScreenSize = new System.Numerics.Vector2(1920, 1080);
+        host.Ui.ScreenSize = new Vector2(1920, 1080);
         host.Build(() => GameScenes.CreateSurvivors(host));
         host.Scenes.Load("City");
         host.Step(TestHosts.Frame);

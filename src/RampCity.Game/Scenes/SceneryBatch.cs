@@ -1,0 +1,67 @@
+using System.Numerics;
+using RampCity.Engine;
+using RampCity.Engine.Mathematics;
+using RampCity.Engine.Rendering;
+
+namespace RampCity.Game.Scenes;
+
+/// <summary>
+/// Collects many small painted pieces of static scenery (road markings, kerbs, trees, window bands)
+/// and turns them into a few merged objects, cut into squares of the map so the camera can skip
+/// what is behind it. The paint is kept per piece as vertex colour under one white material.
+/// </summary>
+public sealed class SceneryBatch
+{
+    private const float CellSize = 200f;
+    private static readonly Mesh UnitBox = MeshFactory.Box(Vector3.One);
+    private readonly Dictionary<(int X, int Z), List<MeshPart>> _cells = [];
+    private readonly string _name;
+    private readonly Material _material;
+
+    /// <summary>A batch whose objects are called <paramref name="name"/>, drawn with a white material of <paramref name="glossiness"/> (0 .. 1).</summary>
+    public SceneryBatch(string name, float glossiness = 0.05f)
+    {
+        _name = name;
+        _material = WorldKit.Material(name, Color.White, glossiness);
+    }
+
+    /// <summary>Number of pieces collected so far.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Adds a box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned <paramref name="yaw"/> degrees about up, then tilted <paramref name="pitch"/> degrees nose-up.</summary>
+    public void Box(Vector3 centre, Vector3 size, Color paint, float yaw = 0f, float pitch = 0f) =>
+        Add(UnitBox, Matrix4x4.CreateScale(size) * Turn(yaw, pitch) * Matrix4x4.CreateTranslation(centre), paint);
+
+    /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="transform"/> (local to world) and painted <paramref name="paint"/>.</summary>
+    public void Add(Mesh mesh, Matrix4x4 transform, Color paint)
+    {
+        var centre = transform.Translation;
+        var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        if (!_cells.TryGetValue(cell, out var parts))
+        {
+            parts = [];
+            _cells[cell] = parts;
+        }
+
+        parts.Add(new MeshPart(mesh, transform, paint));
+        Count++;
+    }
+
+    /// <summary>Creates the merged objects in the scene and empties the batch.</summary>
+    public void Build(GameHost host)
+    {
+        foreach (var (cell, parts) in _cells)
+        {
+            foreach (var mesh in MeshFactory.Merge(parts, _name))
+            {
+                WorldKit.Shape(host, $"{_name}{cell.X}_{cell.Z}", mesh, Vector3.Zero, _material);
+            }
+        }
+
+        _cells.Clear();
+        Count = 0;
+    }
+
+    // Same angles as a transform's Euler angles: a positive X turn dips the nose, so nose-up is negative.
+    private static Matrix4x4 Turn(float yaw, float pitch) => Matrix4x4.CreateFromQuaternion(Angles.FromEuler(-pitch, yaw, 0f));
+}
