@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using RampCity.Desktop.App;
 using RampCity.Engine;
+using RampCity.Engine.Scenes;
 using RampCity.Game.Scenes;
 using RampCity.Platform.Settings;
 using RampCity.Platform.Telemetry;
@@ -16,6 +18,9 @@ public static class Program
 
     /// <summary>Exit code when no display can be opened.</summary>
     public const int NoDisplayExitCode = 2;
+
+    /// <summary>The scene <c>--bench</c> plays when no <c>--scene</c> is given.</summary>
+    public const string BenchScene = "City";
 
     /// <summary>Size of the virtual screen of a headless run.</summary>
     public static readonly Vector2 HeadlessScreen = new(1280, 720);
@@ -63,6 +68,11 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
+        if (options.Bench && !CheckBench(options, scenes))
+        {
+            return BadArgumentsExitCode;
+        }
+
         using var host = new GameHost(new GameHostOptions
         {
             DataDirectory = options.DataDirectory,
@@ -96,7 +106,14 @@ public static class Program
             }
         }
 
-        if (options.Scene is string first)
+        BenchSession? bench = null;
+        if (options.Bench)
+        {
+            // The bench goes through the boot scene, for the start-up and boot figures, then loads its scene.
+            bench = new BenchSession(host, options.Scene ?? BenchScene, options.BenchSeconds, windowed: !options.Headless);
+            host.Scenes.Load(0);
+        }
+        else if (options.Scene is string first)
         {
             host.Build(() => GameScenes.CreateSurvivors(host));
             host.Scenes.Load(first);
@@ -106,36 +123,56 @@ public static class Program
             host.Scenes.Load(0);
         }
 
-        var times = options.Bench ? new FrameTimes() : null;
         var driver = new FrameDriver(host, options, script);
         int code;
         if (options.Headless)
         {
-            code = RunHeadless(host, driver, times);
+            code = RunHeadless(host, driver, bench);
         }
         else
         {
-            code = new DesktopApp(host, options, settingsFile, settings, driver, times, script is not null).Run();
+            code = new DesktopApp(host, options, settingsFile, settings, driver, bench, script is not null).Run();
         }
 
-        if (times is not null)
+        if (bench is not null)
         {
-            Console.WriteLine(times.Report(host.Scenes.ActiveScene?.Name ?? "none"));
+            code = BenchOutput.Write(bench.Finish(), options.BenchJsonFile, host.Log) ? code : BenchOutput.WriteFailedExitCode;
         }
 
         return code;
     }
 
-    private static int RunHeadless(GameHost host, FrameDriver driver, FrameTimes? times)
+    private static bool CheckBench(CommandLine options, IReadOnlyList<SceneDefinition> scenes)
     {
+        string scene = options.Scene ?? BenchScene;
+        if (!scenes.Any(s => s.Name == scene))
+        {
+            Console.Error.WriteLine($"There is no scene '{scene}' to bench; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.");
+            return false;
+        }
+
+        if (options.BenchJsonFile is string json && BenchOutput.CannotWrite(json) is string why)
+        {
+            Console.Error.WriteLine($"The figures cannot be written to '{json}': {why}.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static int RunHeadless(GameHost host, FrameDriver driver, BenchSession? bench)
+    {
+        const float frame = 1f / 60f;
         host.Ui.ScreenSize = HeadlessScreen;
         while (driver.BeforeFrame())
         {
-            times?.BeginUpdate();
-            host.Step(1f / 60f);
-            times?.EndUpdate();
+            bench?.BeforeStep(frame);
+            long started = Stopwatch.GetTimestamp();
+            host.Step(frame);
+            bench?.AfterStep(frame, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             driver.AfterDraw(null);
-            if (host.QuitRequested || driver.Finished)
+            bench?.AfterFrame(null, null);
+            if (host.QuitRequested || driver.Finished || bench is { Finished: true })
             {
                 break;
             }

@@ -37,6 +37,19 @@ public class CommandLineTests
         Assert.Equal(1, code);
     }
 
+    [Fact]
+    public void Bench_options_are_read_and_only_taken_with_the_bench()
+    {
+        var options = RampCity.Desktop.App.CommandLine.Parse(["--bench", "--seconds", "7.5", "--json", "f.json"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(7.5d, options!.BenchSeconds);
+        Assert.Equal("f.json", options.BenchJsonFile);
+        Assert.Equal(20d, RampCity.Desktop.App.CommandLine.Parse(["--bench"], out _)!.BenchSeconds);
+        Assert.Null(RampCity.Desktop.App.CommandLine.Parse(["--json", "f.json"], out error));
+        Assert.Equal("--json needs --bench.", error);
+    }
+
     private static (int Code, string Output) Run(params string[] args)
     {
         var output = new StringWriter();

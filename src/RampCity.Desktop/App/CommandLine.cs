@@ -5,6 +5,9 @@ namespace RampCity.Desktop.App;
 /// <summary>The executable's options, parsed from its arguments.</summary>
 public sealed class CommandLine
 {
+    /// <summary>Longest <c>--bench</c> measurement, seconds.</summary>
+    public const double MaxBenchSeconds = 3600d;
+
     /// <summary>The data folder (progress, settings, logs).</summary>
     public string DataDirectory { get; private set; } = DefaultDataDirectory();
 
@@ -29,6 +32,12 @@ public sealed class CommandLine
     /// <summary>Print frame-time figures for the scene.</summary>
     public bool Bench { get; private set; }
 
+    /// <summary>Seconds of measured frames in a <c>--bench</c> run (default 20, after a 2 s warm-up).</summary>
+    public double BenchSeconds { get; private set; } = 20d;
+
+    /// <summary>File the <c>--bench</c> figures are written to as JSON, or null.</summary>
+    public string? BenchJsonFile { get; private set; }
+
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
 
@@ -45,7 +54,9 @@ public sealed class CommandLine
           --at N                  ... at frame N (default 60)
           --script FILE           run timed input steps (see the README)
           --headless              run the same frames with no window, at a fixed 1/60 s
-          --bench                 print frame-time figures for the scene
+          --bench                 play the scene (default City) with a scripted drive and print its figures
+          --seconds S             ... measure S seconds after a 2 s warm-up (default 20)
+          --json FILE             ... and write the figures to FILE as JSON
           --version               print the version
         """;
 
@@ -113,6 +124,17 @@ public sealed class CommandLine
                 case "--bench":
                     options.Bench = true;
                     break;
+                case "--seconds":
+                    options.BenchSeconds = ParseSeconds(Next(), ref error);
+                    break;
+                case "--json":
+                    options.BenchJsonFile = Next();
+                    if (string.IsNullOrWhiteSpace(options.BenchJsonFile))
+                    {
+                        error = "--json needs a file name.";
+                    }
+
+                    break;
                 case "--version":
                     options.Version = true;
                     break;
@@ -130,7 +152,26 @@ public sealed class CommandLine
             }
         }
 
-        return options;
+        error = options.BenchConflict(args);
+        return error is null ? options : null;
+    }
+
+    // The bench's own options only make sense with it.
+    private string? BenchConflict(IReadOnlyList<string> args) =>
+        Bench ? null
+        : args.Contains("--seconds") ? "--seconds needs --bench."
+        : args.Contains("--json") ? "--json needs --bench."
+        : null;
+
+    private static double ParseSeconds(string? text, ref string? error)
+    {
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value) && value > 0d && value <= MaxBenchSeconds)
+        {
+            return value;
+        }
+
+        error = $"--seconds needs a number of seconds above 0 and at most {MaxBenchSeconds}, not '{text}'.";
+        return 0d;
     }
 
     private static int? ParseCount(string? text, string option, ref string? error)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using RampCity.Desktop.Audio;
 using RampCity.Desktop.Input;
@@ -20,17 +21,17 @@ internal sealed class DesktopApp
     private readonly SettingsFile _settingsFile;
     private readonly PlayerSettings _settings;
     private readonly FrameDriver _driver;
-    private readonly FrameTimes? _times;
+    private readonly BenchSession? _bench;
     private readonly bool _scripted;
 
-    public DesktopApp(GameHost host, CommandLine options, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, FrameTimes? times, bool scripted)
+    public DesktopApp(GameHost host, CommandLine options, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, BenchSession? bench, bool scripted)
     {
         _host = host;
         _ = options;
         _settingsFile = settingsFile;
         _settings = settings;
         _driver = driver;
-        _times = times;
+        _bench = bench;
         _scripted = scripted;
     }
 
@@ -53,6 +54,13 @@ internal sealed class DesktopApp
         {
             while (!Raylib.WindowShouldClose())
             {
+                long frameStart = Stopwatch.GetTimestamp();
+                if (_bench is { WantsEmptyFrame: true })
+                {
+                    DrawEmptyFrame(_bench, frameStart);
+                    continue;
+                }
+
                 HandleWindowKeys();
                 _host.SetApplicationFocus(Raylib.IsWindowFocused());
                 int width = Raylib.GetScreenWidth();
@@ -69,19 +77,20 @@ internal sealed class DesktopApp
                     break;
                 }
 
-                _times?.BeginUpdate();
-                _host.Step(Raylib.GetFrameTime());
-                _times?.EndUpdate();
+                float delta = Raylib.GetFrameTime();
+                _bench?.BeforeStep(delta);
+                long stepStart = Stopwatch.GetTimestamp();
+                _host.Step(delta);
+                _bench?.AfterStep(delta, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
 
                 Raylib.BeginDrawing();
-                _times?.BeginDraw();
                 scene.Draw(width, height);
                 ui.Draw(width, height);
-                _times?.EndDraw();
                 _driver.AfterDraw(SaveScreenshot);
                 Raylib.EndDrawing();
+                _bench?.AfterFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, scene.LastDrawCalls + ui.LastDrawCalls);
 
-                if (_host.QuitRequested || _driver.Finished)
+                if (_host.QuitRequested || _driver.Finished || _bench is { Finished: true })
                 {
                     break;
                 }
@@ -95,6 +104,15 @@ internal sealed class DesktopApp
         }
 
         return _driver.ExitCode;
+    }
+
+    // Clear and show with nothing drawn: what the window itself costs a frame, for comparison.
+    private static void DrawEmptyFrame(BenchSession bench, long frameStart)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        bench.AfterEmptyFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
     }
 
     private static void SaveScreenshot(string path)
@@ -116,7 +134,9 @@ internal sealed class DesktopApp
     {
         var window = _settings.Window;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // A benchmark measures the frames' work, not the display's refresh.
+        var sync = _bench is null ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | sync);
         Raylib.InitWindow(window.Width, window.Height, "Ramp City");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);

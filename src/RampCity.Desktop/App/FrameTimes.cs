@@ -1,39 +1,39 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace RampCity.Desktop.App;
 
-/// <summary>Collects per-frame times for <c>--bench</c> and reports medians and the 95th percentile.</summary>
+/// <summary>A series of per-frame figures (milliseconds, draw calls) for <c>--bench</c>, with its median and percentiles.</summary>
 internal sealed class FrameTimes
 {
-    private readonly List<double> _update = [];
-    private readonly List<double> _draw = [];
-    private long _started;
+    private readonly List<double> _values = [];
+    private double[]? _sorted;
 
-    public void BeginUpdate() => _started = Stopwatch.GetTimestamp();
+    /// <summary>Values added so far.</summary>
+    public int Count => _values.Count;
 
-    public void EndUpdate() => _update.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
-
-    public void BeginDraw() => _started = Stopwatch.GetTimestamp();
-
-    public void EndDraw() => _draw.Add(Stopwatch.GetElapsedTime(_started).TotalMilliseconds);
-
-    /// <summary>One line of figures, e.g. "bench scene=City frames=600 update_ms median=0.41 p95=0.62 ...".</summary>
-    public string Report(string scene)
+    /// <summary>Adds one frame's value.</summary>
+    public void Add(double value)
     {
-        var text = string.Create(CultureInfo.InvariantCulture, $"bench scene={scene} frames={_update.Count} update_ms {Figures(_update)}");
-        return _draw.Count > 0 ? text + " draw_ms " + Figures(_draw) : text;
+        _values.Add(value);
+        _sorted = null;
     }
 
-    private static string Figures(List<double> values)
+    /// <summary>The middle value, or null when there are none.</summary>
+    public double? Median => Percentile(0.5);
+
+    /// <summary>The largest value, or null when there are none.</summary>
+    public double? Max => Count == 0 ? null : Sorted()[^1];
+
+    /// <summary>The value that <paramref name="fraction"/> (0 .. 1) of the frames do not exceed (nearest rank), or null when there are none.</summary>
+    public double? Percentile(double fraction)
     {
-        if (values.Count == 0)
+        if (Count == 0)
         {
-            return "median=0 p95=0 max=0";
+            return null;
         }
 
-        var sorted = values.Order().ToArray();
-        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-        return string.Create(CultureInfo.InvariantCulture, $"median={At(0.5):0.000} p95={At(0.95):0.000} max={sorted[^1]:0.000}");
+        var sorted = Sorted();
+        int rank = (int)Math.Ceiling(Math.Clamp(fraction, 0d, 1d) * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
+
+    private double[] Sorted() => _sorted ??= [.. _values.Order()];
 }

@@ -30,9 +30,13 @@ public sealed class UiRenderer : IDisposable
         _texts = new UiTextDrawer(_fonts);
     }
 
+    /// <summary>UI items (images and texts) drawn by the last <see cref="Draw"/>, for figures.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Draws every canvas into the current frame on a screen of the given size in pixels.</summary>
     public void Draw(int screenWidth, int screenHeight)
     {
+        LastDrawCalls = 0;
         if (screenWidth <= 0 || screenHeight <= 0)
         {
             return;
@@ -57,6 +61,7 @@ public sealed class UiRenderer : IDisposable
                 try
                 {
                     DrawItem(item);
+                    LastDrawCalls++;
                 }
                 catch (Exception e)
                 {
