@@ -28,6 +28,9 @@ public sealed partial class GameHost : IDisposable
     private static GameHost? _current;
 
     private readonly GameHostOptions _options;
+
+    /// <summary>Counts changes to any transform of this host, so a system can tell cheaply that nothing moved.</summary>
+    internal long TransformChanges { get; set; }
     private bool _disposed;
 
     /// <summary>A host for the options; creates the data directory and opens the store and log there.</summary>

@@ -292,6 +292,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        GameObject.Host.TransformChanges++;
         _worldDirty = true;
         foreach (var child in _children)
         {

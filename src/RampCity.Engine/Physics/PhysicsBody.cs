@@ -10,8 +10,11 @@ namespace RampCity.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(RigidBody body, Rigidbody? rigidbody, Collider? ownCollider)
+    private readonly StructureClock _clock;
+
+    public PhysicsBody(RigidBody body, Rigidbody? rigidbody, Collider? ownCollider, StructureClock clock)
     {
+        _clock = clock;
         Body = body;
         Rigidbody = rigidbody;
         OwnCollider = ownCollider;
@@ -58,7 +61,11 @@ internal sealed class PhysicsBody
     /// <summary>The orientation a kinematic body is turning to during the current step.</summary>
     public Quaternion TargetRotation { get; set; } = Quaternion.Identity;
 
-    public void MarkShapesDirty() => ShapesDirty = true;
+    public void MarkShapesDirty()
+    {
+        ShapesDirty = true;
+        _clock.Tick();
+    }
 
     public void ClearShapesDirty() => ShapesDirty = false;
 

@@ -11,6 +11,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Longest ray, in metres, that a query follows.</summary>
     public const float MaxRayDistance = 100_000f;
 
+    // A ray's filter settings live in fields and its filters are made once: cars cast several rays
+    // every step, and a fresh closure per ray is garbage every frame.
+    private static readonly DynamicTree.RayCastFilterPost OutsideFilter = Outside;
+    private DynamicTree.RayCastFilterPre? _acceptFilter;
+    private Rigidbody? _rayIgnore;
+    private bool _rayIncludeTriggers;
+
     /// <summary>
     /// Casts a ray and reports the nearest collider it hits within <paramref name="maxDistance"/> metres.
     /// Triggers are skipped unless <paramref name="includeTriggers"/>; colliders of
@@ -35,16 +42,11 @@ public sealed partial class PhysicsWorld
 
         SyncStructure();
         var unit = direction / length;
-        bool Accept(IDynamicTreeProxy proxy) =>
-            proxy is RigidBodyShape shape
-            && _shapeOwners.TryGetValue(shape, out var c)
-            && (includeTriggers || !c.IsTrigger)
-            && (ignore is null || c.AttachedRigidbody != ignore);
-
-        // A ray that starts inside a shape reports it at distance zero with no normal: skip it.
-        static bool Outside(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
-
-        if (!_world.DynamicTree.RayCast(origin, unit, MathF.Min(maxDistance, MaxRayDistance), Accept, Outside, out var proxy, out var normal, out float lambda)
+        _rayIgnore = ignore;
+        _rayIncludeTriggers = includeTriggers;
+        bool found = _world.DynamicTree.RayCast(origin, unit, MathF.Min(maxDistance, MaxRayDistance), _acceptFilter ??= Accept, OutsideFilter, out var proxy, out var normal, out float lambda);
+        _rayIgnore = null;
+        if (!found
             || proxy is not RigidBodyShape hitShape
             || !_shapeOwners.TryGetValue(hitShape, out var collider))
         {
@@ -68,6 +70,15 @@ public sealed partial class PhysicsWorld
         var shape = new BoxShape(ShapeLimits.Positive(s.X), ShapeLimits.Positive(s.Y), ShapeLimits.Positive(s.Z));
         return Overlap(shape, center, Quaternion.Normalize(rotation), includeTriggers);
     }
+
+    // A ray that starts inside a shape reports it at distance zero with no normal: skip it.
+    private static bool Outside(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+
+    private bool Accept(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape
+        && _shapeOwners.TryGetValue(shape, out var c)
+        && (_rayIncludeTriggers || !c.IsTrigger)
+        && (_rayIgnore is null || c.AttachedRigidbody != _rayIgnore);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -8,6 +8,9 @@ namespace RampCity.Engine.Physics;
 /// <summary>Keeping the simulation and the transforms in step.</summary>
 public sealed partial class PhysicsWorld
 {
+    private long _syncedTransforms = -1;
+    private long _syncedClock = -1;
+
     /// <summary>A kinematic body asked to move farther than this in one step jumps instead, so it does not fling what it lands on.</summary>
     private const float JumpDistance = 2f;
 
@@ -19,6 +22,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncStructure()
     {
+        // Queries come many times a step (every wheel of every car casts a ray); when no transform
+        // and no body or shape has changed since the last pass, there is nothing to look at.
+        if (_host.TransformChanges == _syncedTransforms && _clock.Value == _syncedClock)
+        {
+            return;
+        }
+
         // Re-attaching changes bodies' collider lists, never this list, so it can be walked as is.
         foreach (var c in _colliders)
         {
@@ -53,6 +63,9 @@ public sealed partial class PhysicsWorld
                 body.Body.Orientation = rotation;
             }
         }
+
+        _syncedTransforms = _host.TransformChanges;
+        _syncedClock = _clock.Value;
     }
 
     private static bool SameFrame(ShapeFrame a, ShapeFrame b) =>

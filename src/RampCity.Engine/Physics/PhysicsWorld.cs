@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public const float StepSeconds = 0.01f;
 
     private readonly GameHost _host;
+    private readonly StructureClock _clock = new();
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<Collider> _colliders = [];
@@ -104,13 +105,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Register(Rigidbody rb)
     {
+        _clock.Tick();
         if (_disposed || rb.Body is not null)
         {
             return;
         }
 
         var jitter = _world.CreateRigidBody();
-        var body = new PhysicsBody(jitter, rb, null);
+        var body = new PhysicsBody(jitter, rb, null, _clock);
         rb.ConfigureBody(jitter);
         rb.Body = body;
         InsertOrdered(_bodies, body, static b => b.Order);
@@ -128,6 +130,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Rigidbody rb)
     {
+        _clock.Tick();
         if (rb.Body is not { } body)
         {
             return;
@@ -153,6 +156,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Register(Collider c)
     {
+        _clock.Tick();
         if (_disposed || c.Registered)
         {
             return;
@@ -165,6 +169,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Collider c)
     {
+        _clock.Tick();
         if (!c.Registered)
         {
             return;
@@ -212,6 +217,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Attach(Collider c)
     {
+        _clock.Tick();
         var rb = FindRigidbody(c);
         PhysicsBody body;
         if (rb?.Body is { } rbBody)
@@ -222,7 +228,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var jitter = _world.CreateRigidBody();
             jitter.MotionType = c.OwnsKinematicBody ? MotionType.Kinematic : MotionType.Static;
-            body = new PhysicsBody(jitter, null, c);
+            body = new PhysicsBody(jitter, null, c, _clock);
             InsertOrdered(_bodies, body, static b => b.Order);
         }
 
@@ -234,6 +240,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Detach(Collider c)
     {
+        _clock.Tick();
         if (c.Owner is not { } body)
         {
             return;
@@ -259,6 +266,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RemoveBody(PhysicsBody body)
     {
+        _clock.Tick();
         foreach (var c in body.Colliders)
         {
             foreach (var shape in c.Shapes)

@@ -118,25 +118,25 @@ public static class CityGround
         var road = CityMap.Road("EastRoad");
         float x0 = road.From.X + CityRoad.LevelEnds;
         float x1 = road.To.X - CityRoad.LevelEnds;
-        Terrain(host, "EastHill", new Vector2(x0, -100f), new Vector2(x1, 100f), 5f, EastHillHeight, grass);
+        Terrain(host, "EastHill", new Vector2(x0, -100f), new Vector2(x1, 100f), new Vector2(5f, 10f), EastHillHeight, grass);
     }
 
     private static void ParkMounds(GameHost host)
     {
         var park = CityMap.HillPark;
         var lawn = WorldKit.Material("ParkLawn", Palette.GrassDark, 0f);
-        Terrain(host, "ParkHills", new Vector2(park.X - 110f, park.Z - 110f), new Vector2(park.X + 110f, park.Z + 110f), 5f, ParkHeight, lawn);
+        Terrain(host, "ParkHills", new Vector2(park.X - 110f, park.Z - 110f), new Vector2(park.X + 110f, park.Z + 110f), new Vector2(10f, 10f), ParkHeight, lawn);
     }
 
     /// <summary>
     /// A smooth ground surface over the rectangle <paramref name="min"/> .. <paramref name="max"/> (X, Z)
-    /// sampled every <paramref name="step"/> metres, with a triangle collider facing up. Its edges must
-    /// be at height 0 so it meets the flat ground without a step.
+    /// sampled every <paramref name="step"/> metres along X and Z, with a triangle collider facing up.
+    /// Its edges must be at height 0 so it meets the flat ground without a step.
     /// </summary>
-    public static GameObject Terrain(GameHost host, string name, Vector2 min, Vector2 max, float step, Func<float, float, float> height, Material material)
+    public static GameObject Terrain(GameHost host, string name, Vector2 min, Vector2 max, Vector2 step, Func<float, float, float> height, Material material)
     {
-        int nx = Math.Max(1, (int)MathF.Round((max.X - min.X) / step));
-        int nz = Math.Max(1, (int)MathF.Round((max.Y - min.Y) / step));
+        int nx = Math.Max(1, (int)MathF.Round((max.X - min.X) / step.X));
+        int nz = Math.Max(1, (int)MathF.Round((max.Y - min.Y) / step.Y));
         var vertices = new Vector3[(nx + 1) * (nz + 1)];
         for (int j = 0; j <= nz; j++)
         {

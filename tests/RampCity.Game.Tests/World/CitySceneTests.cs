@@ -50,26 +50,27 @@ public class CitySceneTests
         Assert.InRange(hit.Point.Y, 1.2f, 2.2f);
     }
 
-    public static TheoryData<string, float, float, float> GroundPoints => new()
+    // Hills are sampled every few metres, so between samples their ground lies a little off the curve.
+    public static TheoryData<string, float, float, float, float> GroundPoints => new()
     {
-        { "downtown street", CityMap.SpawnPoint.X, CityMap.SpawnPoint.Z + 20f, 0f },
-        { "top of the east hill", 290f, 0f, CityMap.EastHillHeight },
-        { "slope beside the hill road", 290f, 40f, CityGround.EastHillHeight(290f, 40f) },
-        { "bed of the lake", CityMap.LakePark.X, CityMap.LakePark.Z, -2.4f },
-        { "hill park mound", CityMap.HillPark.X + 41.3f, CityMap.HillPark.Z + 58.2f, CityGround.ParkHeight(CityMap.HillPark.X + 41.3f, CityMap.HillPark.Z + 58.2f) },
-        { "test track", CityMap.TestTrack.X + CityDistricts.Oval.X, CityMap.TestTrack.Z, 0f },
-        { "north-east corner by the wall", 460f, 460f, 0f },
-        { "south-west corner by the wall", -460f, -460f, 0f },
+        { "downtown street", CityMap.SpawnPoint.X, CityMap.SpawnPoint.Z + 20f, 0f, 0.05f },
+        { "top of the east hill", 290f, 0f, CityMap.EastHillHeight, 0.2f },
+        { "slope beside the hill road", 290f, 40f, CityGround.EastHillHeight(290f, 40f), 0.3f },
+        { "bed of the lake", CityMap.LakePark.X, CityMap.LakePark.Z, -2.4f, 0.05f },
+        { "hill park mound", CityMap.HillPark.X + 41.3f, CityMap.HillPark.Z + 58.2f, CityGround.ParkHeight(CityMap.HillPark.X + 41.3f, CityMap.HillPark.Z + 58.2f), 0.6f },
+        { "test track", CityMap.TestTrack.X + CityDistricts.Oval.X, CityMap.TestTrack.Z, 0f, 0.05f },
+        { "north-east corner by the wall", 460f, 460f, 0f, 0.05f },
+        { "south-west corner by the wall", -460f, -460f, 0f, 0.05f },
     };
 
     [Theory]
     [MemberData(nameof(GroundPoints))]
-    public void There_is_solid_ground_everywhere_inside_the_walls(string where, float x, float z, float height)
+    public void There_is_solid_ground_everywhere_inside_the_walls(string where, float x, float z, float height, float tolerance)
     {
         using var host = City();
 
         Assert.True(host.Physics.Raycast(new Vector3(x, 60f, z), -Vector3.UnitY, 100f, out var hit), where);
-        Assert.True(hit.Point.Y > height - 0.2f && hit.Point.Y < height + 0.2f, $"{hit.Collider?.GameObject.Name} {hit.Point}");
+        Assert.True(MathF.Abs(hit.Point.Y - height) <= tolerance, $"{where}: hit {hit.Collider?.GameObject.Name} at {hit.Point}, expected height {height}");
     }
 
     [Fact]
