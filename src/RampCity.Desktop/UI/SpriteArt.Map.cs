@@ -7,6 +7,7 @@ namespace RampCity.Desktop.UI;
 internal static partial class SpriteArt
 {
     private static readonly Color Ink = new(0f, 0f, 0f, 0.72f);
+    private static readonly Color Rimline = Color.FromBytes(0x1B, 0x23, 0x30, 0xB0);
     private static readonly Color ArrowBlue = Color.FromBytes(0x34, 0x98, 0xDB);
 
     private static void MapFuel(SpritePen p)
@@ -94,10 +95,11 @@ internal static partial class SpriteArt
 
     private static void MapPlayer(SpritePen p)
     {
-        // A blue arrow with a white border and a soft shadow, pointing up.
-        p.Shape(0.5f, 0.63f, Shade, 0.5f, 0.08f, 0.92f, 0.96f, 0.5f, 0.76f, 0.08f, 0.96f);
-        p.Shape(0.5f, 0.6f, White, 0.5f, 0.04f, 0.9f, 0.92f, 0.5f, 0.72f, 0.1f, 0.92f);
-        p.Shape(0.5f, 0.6f, ArrowBlue, 0.5f, 0.22f, 0.74f, 0.78f, 0.5f, 0.66f, 0.26f, 0.78f);
+        // A blue arrow with a white border, a dark rim so it reads on white roads, and a soft shadow.
+        p.Shape(0.5f, 0.63f, Shade, 0.5f, 0.06f, 0.95f, 0.98f, 0.5f, 0.78f, 0.05f, 0.98f);
+        p.Shape(0.5f, 0.6f, Rimline, 0.5f, 0.0f, 0.95f, 0.95f, 0.5f, 0.74f, 0.05f, 0.95f);
+        p.Shape(0.5f, 0.6f, White, 0.5f, 0.07f, 0.87f, 0.89f, 0.5f, 0.71f, 0.13f, 0.89f);
+        p.Shape(0.5f, 0.6f, ArrowBlue, 0.5f, 0.24f, 0.74f, 0.77f, 0.5f, 0.65f, 0.26f, 0.77f);
     }
 
     private static void MapPlus(SpritePen p)

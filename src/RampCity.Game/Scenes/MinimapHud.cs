@@ -22,7 +22,7 @@ public static class MinimapHud
     /// <summary>Width of the frame round the map, canvas units.</summary>
     public const float Frame = 8f;
 
-    private const float ZoomFace = 64f;
+    private const float ZoomFace = 54f;
     private static readonly Vector2 ZoomHitArea = new(108f, 88f);
 
     /// <summary>Builds the minimap under <paramref name="canvas"/> and returns its component.</summary>
@@ -51,7 +51,7 @@ public static class MinimapHud
         var icons = UiKit.Element(host, "Icons", view.Transform);
         icons.FillParent();
         var north = North(host, view.Transform);
-        UiKit.Icon(host, "Player", view.Transform, "map-player", new Vector2(56f, 56f));
+        UiKit.Icon(host, "Player", view.Transform, "map-player", new Vector2(62f, 62f));
 
         Minimap? minimap = null;
         var zoomIn = ZoomButton(host, view.Transform, "ZoomIn", "map-plus", 0f, () => minimap?.ZoomIn());
@@ -84,8 +84,8 @@ public static class MinimapHud
         rect.GameObject.AddComponent<ButtonSound>(s => s.soundClip = SoundBank.Get("ButtonClick"));
 
         var face = UiKit.Icon(host, "Face", rect.Transform, "circle", new Vector2(ZoomFace, ZoomFace), Palette.Panel);
-        UiKit.Place(face.RectTransform, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(ZoomFace, ZoomFace));
-        UiKit.Icon(host, "Sign", face.Transform, sprite, new Vector2(36f, 36f));
+        UiKit.Place(face.RectTransform, UiKit.TopRight, new Vector2(-10f, -10f), new Vector2(ZoomFace, ZoomFace));
+        UiKit.Icon(host, "Sign", face.Transform, sprite, new Vector2(30f, 30f));
         return button;
     }
 }

@@ -216,7 +216,8 @@ public sealed class Minimap : Component
 
     private Transform? FindTarget()
     {
-        if (_manager is { IsDestroyed: true })
+        // Looked for again while missing, so the order the scene builds things in does not matter.
+        if (_manager is null or { IsDestroyed: true })
         {
             _manager = VehicleManager.Of(Host);
         }

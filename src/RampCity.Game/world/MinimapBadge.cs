@@ -14,7 +14,7 @@ namespace RampCity.Game.World;
 public sealed class MinimapBadge : Component
 {
     /// <summary>Edge of a badge, canvas units.</summary>
-    public const float Size = 46f;
+    public const float Size = 40f;
 
     private const float Rim = 3f;
 
