@@ -135,7 +135,7 @@ internal sealed class VectorImageGeometry
         {
             case VectorShapeKind.Line:
                 float r = MathF.Max(shape.Size * pixelsPerContent, minLine) / 2f;
-                Capsule(Vector2.Transform(shape.A, toScreen), Vector2.Transform(shape.B, toScreen), r, output);
+                ShapeGeometry.Capsule(output, Vector2.Transform(shape.A, toScreen), Vector2.Transform(shape.B, toScreen), r);
                 break;
             case VectorShapeKind.Rect:
                 var half = shape.B / 2f;
@@ -149,30 +149,6 @@ internal sealed class VectorImageGeometry
                 break;
             default:
                 break;
-        }
-    }
-
-    private static void Capsule(Vector2 a, Vector2 b, float radius, List<Vector2> output)
-    {
-        var d = b - a;
-        if (d.LengthSquared() < 1e-6f)
-        {
-            ShapeGeometry.Circle(output, a, radius);
-            return;
-        }
-
-        float angle = MathF.Atan2(d.Y, d.X);
-        int half = Math.Max(ShapeGeometry.CornerSegments(radius) * 2, 4);
-        for (int i = 0; i <= half; i++)
-        {
-            float t = angle - (MathF.PI / 2f) + (MathF.PI * i / half);
-            output.Add(b + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius));
-        }
-
-        for (int i = 0; i <= half; i++)
-        {
-            float t = angle + (MathF.PI / 2f) + (MathF.PI * i / half);
-            output.Add(a + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius));
         }
     }
 
