@@ -79,6 +79,34 @@ internal static class ShapeGeometry
     }
 
     /// <summary>
+    /// Appends the outline of a thick line from <paramref name="a"/> to <paramref name="b"/> with round
+    /// ends of <paramref name="radius"/> pixels (a circle when the ends meet).
+    /// </summary>
+    public static void Capsule(List<Vector2> points, Vector2 a, Vector2 b, float radius)
+    {
+        var d = b - a;
+        if (d.LengthSquared() < 1e-6f)
+        {
+            Circle(points, a, radius);
+            return;
+        }
+
+        float angle = MathF.Atan2(d.Y, d.X);
+        int half = Math.Max(CornerSegments(radius) * 2, 4);
+        for (int i = 0; i <= half; i++)
+        {
+            float t = angle - (MathF.PI / 2f) + (MathF.PI * i / half);
+            points.Add(b + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius));
+        }
+
+        for (int i = 0; i <= half; i++)
+        {
+            float t = angle + (MathF.PI / 2f) + (MathF.PI * i / half);
+            points.Add(a + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * radius));
+        }
+    }
+
+    /// <summary>
     /// Clips a convex polygon to an axis-aligned rectangle, writing the result to <paramref name="output"/>
     /// (cleared first; empty when they do not overlap).
     /// </summary>

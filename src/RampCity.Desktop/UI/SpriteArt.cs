@@ -43,6 +43,17 @@ internal static partial class SpriteArt
         ["arrow-right"] = new(1f, p => Arrow(p, mirrored: false)),
         ["car"] = new(1.7f, p => Car(p, Color.White)),
         ["logo"] = new(2f, Logo),
+        ["map-fuel"] = new(1f, MapFuel),
+        ["map-wrench"] = new(1f, MapWrench),
+        ["map-parking"] = new(1f, MapParking),
+        ["map-ramp"] = new(1f, MapRamp),
+        ["map-flag"] = new(1f, MapFlag),
+        ["map-stopwatch"] = new(1f, MapStopwatch),
+        ["map-jump"] = new(1f, MapJump),
+        ["map-question"] = new(1f, MapQuestion),
+        ["map-player"] = new(1f, MapPlayer),
+        ["map-plus"] = new(1f, MapPlus),
+        ["map-minus"] = new(1f, p => p.Box(0.18f, 0.42f, 0.64f, 0.16f, 0.04f, White)),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Looks a sprite up by its name (exact, case-sensitive).</summary>

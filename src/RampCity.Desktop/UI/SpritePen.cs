@@ -109,28 +109,13 @@ internal sealed class SpritePen(UiPainter painter)
     {
         var a = Map(x1, y1);
         var b = Map(x2, y2);
-        float r = width * Scale / 2f;
-        var d = b - a;
-        if (d.LengthSquared() < 1e-6f)
+        if (Vector2.DistanceSquared(a, b) < 1e-6f)
         {
             return;
         }
 
-        float angle = MathF.Atan2(d.Y, d.X);
-        int half = Math.Max(ShapeGeometry.CornerSegments(r) * 2, 4);
         _a.Clear();
-        for (int i = 0; i <= half; i++)
-        {
-            float t = angle - (MathF.PI / 2f) + (MathF.PI * i / half);
-            _a.Add(b + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * r));
-        }
-
-        for (int i = 0; i <= half; i++)
-        {
-            float t = angle + (MathF.PI / 2f) + (MathF.PI * i / half);
-            _a.Add(a + (new Vector2(MathF.Cos(t), MathF.Sin(t)) * r));
-        }
-
+        ShapeGeometry.Capsule(_a, a, b, width * Scale / 2f);
         painter.Fill(_a, Tinted(color));
     }
 

@@ -9,7 +9,7 @@ namespace RampCity.Desktop.UI;
 /// <summary>
 /// Draws the host's UI model over the world: every canvas's images and labels back to front, with
 /// the buttons' looks (lip, hover, press, disabled), panels' edges, partial fills, the named
-/// sprites and scroll views clipped to their windows. Create after the window is open.
+/// sprites, vector maps and scroll views clipped to their windows. Create after the window is open.
 /// </summary>
 /// <remarks>Nothing thrown while drawing leaves <see cref="Draw"/>: each problem is logged once and the item skipped.</remarks>
 public sealed class UiRenderer : IDisposable
@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiScissor _scissor = new();
     private readonly UiImageDrawer _images;
     private readonly UiTextDrawer _texts;
+    private readonly UiVectorDrawer _vectors = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
@@ -94,6 +95,9 @@ public sealed class UiRenderer : IDisposable
                 break;
             case Text text:
                 _texts.Draw(text, box, pixelsPerUnit, look.Opacity, NeedsShadow(text));
+                break;
+            case VectorImage vector:
+                _vectors.Draw(vector, box, pixelsPerUnit, look.Opacity);
                 break;
             default:
                 break;

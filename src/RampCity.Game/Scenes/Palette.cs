@@ -140,4 +140,34 @@ public static class Palette
 
     /// <summary>The same colour scaled towards black by <paramref name="factor"/> (0 .. 1, 1 = unchanged).</summary>
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+
+    /// <summary>The minimap beyond the world's walls.</summary>
+    public static readonly Color MinimapVoid = Hex(0x26313F);
+
+    /// <summary>The minimap's open ground inside the walls.</summary>
+    public static readonly Color MinimapGround = Hex(0xC8E2AE);
+
+    /// <summary>Blocks of buildings on the minimap.</summary>
+    public static readonly Color MinimapBlock = Hex(0xEAE3D6);
+
+    /// <summary>Paved ground on the minimap: car parks, the stunt pad, forecourts.</summary>
+    public static readonly Color MinimapPaved = Hex(0xCDC8BE);
+
+    /// <summary>The test track on the minimap.</summary>
+    public static readonly Color MinimapTrack = Hex(0x8C949D);
+
+    /// <summary>Streets and avenues on the minimap.</summary>
+    public static readonly Color MinimapRoad = Hex(0xFFFFFF);
+
+    /// <summary>The darker border drawn under the minimap's streets and avenues.</summary>
+    public static readonly Color MinimapRoadEdge = Hex(0x98A2AD);
+
+    /// <summary>The ring highway on the minimap.</summary>
+    public static readonly Color MinimapHighway = Hex(0xFFD36B);
+
+    /// <summary>The darker border drawn under the minimap's highway.</summary>
+    public static readonly Color MinimapHighwayEdge = Hex(0xD09A2C);
+
+    /// <summary>The world's boundary wall on the minimap.</summary>
+    public static readonly Color MinimapWall = Hex(0x5D6773);
 }

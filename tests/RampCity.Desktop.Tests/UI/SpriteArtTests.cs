@@ -1,4 +1,5 @@
 using RampCity.Desktop.UI;
+using RampCity.Game.World;
 
 namespace RampCity.Desktop.Tests.UI;
 
@@ -11,6 +12,8 @@ public class SpriteArtTests
         [
             "coin", "play", "pause", "gear", "home", "garage", "retry", "close", "music", "sound",
             "lock", "star", "check", "arrow-left", "arrow-right", "car", "logo", "circle", "ring",
+            "map-player", "map-plus", "map-minus",
+            .. Enum.GetValues<MinimapIconKind>().Select(kind => MinimapBadge.LookOf(kind).Sprite),
         ];
 
         Assert.All(used, name => Assert.True(SpriteArt.TryGet(name, out var entry) && entry.Aspect > 0f, name));
