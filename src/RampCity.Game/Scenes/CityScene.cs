@@ -76,11 +76,30 @@ public static class CityScene
         var hud = CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
         CityServices.Place(host, fuel, hud);
         TrafficScenery.Place(host, canvas);
+        MinimapHud.Build(host, canvas);
+        Landmarks(host);
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
         Hud.AdsPanel(host, canvas, pause.pausePanel);
         hood.SetActive(false);
+    }
+
+    // The places the minimap marks that have no object of their own.
+    private static void Landmarks(GameHost host)
+    {
+        (string Name, Vector3 At, MinimapIconKind Kind)[] places =
+        [
+            ("CarPark", CityMap.CarPark, MinimapIconKind.CarPark),
+            ("StuntArea", CityMap.StuntArea, MinimapIconKind.StuntArea),
+            ("TestTrack", CityMap.TestTrack, MinimapIconKind.TestTrack),
+        ];
+        foreach (var (name, at, kind) in places)
+        {
+            var place = host.CreateObject(name);
+            place.Transform.Position = at;
+            place.AddComponent<MinimapIcon>(i => i.kind = kind);
+        }
     }
 
     // The first-person walker: hidden until the player gets out of the car.

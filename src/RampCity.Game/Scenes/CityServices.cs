@@ -19,6 +19,8 @@ public static class CityServices
         var repairPoint = Zone(host, "RepairGarage", CityMap.RepairGarage + new Vector3(0f, 1.5f, 0f), new Vector3(10f, 3f, 8f), Palette.Go, hud);
         repairPoint.Kind = ServiceKind.Repair;
         repairPoint.Repair = hud.Repair;
+        fuelPoint.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIconKind.FuelStation);
+        repairPoint.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIconKind.RepairGarage);
         return (fuelPoint, repairPoint);
     }
 
