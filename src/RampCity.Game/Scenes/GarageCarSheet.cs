@@ -90,7 +90,7 @@ public static class GarageCarSheet
         adsText.RectTransform.SizeDelta = new Vector2(-80f, 0f);
 
         // Shown for a car the player does not own (unless it is the stored one): a badge, not a control.
-        var badge = UiKit.Button(host, "SelectButton", canvas, UiKit.TopRight, new Vector2(-m - 24f, GarageLayout.ColumnTop - GarageLayout.Sheet.Y + 44f), new Vector2(200f, 60f), Palette.Disabled, "LOCKED", () => { }, "lock");
+        var badge = UiKit.Button(host, "SelectButton", canvas, UiKit.TopRight, new Vector2(-m - 24f, GarageLayout.ColumnTop - 26f), new Vector2(200f, 60f), Palette.Disabled, "LOCKED", () => { }, "lock");
         badge.Interactable = false;
 
         var driveButton = UiKit.Button(host, "DriveButton", canvas, UiKit.BottomRight, new Vector2(-m, m), size, Palette.Go, "DRIVE", drive, "play");

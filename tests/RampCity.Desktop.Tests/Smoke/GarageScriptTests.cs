@@ -2,6 +2,9 @@ using Microsoft.Data.Sqlite;
 
 namespace RampCity.Desktop.Tests.Smoke;
 
+/// <summary>Runs alone: a second game window starting at the same time slows the boot past the script's waits.</summary>
+[CollectionDefinition(nameof(GarageScriptTests), DisableParallelization = true)]
+[Collection(nameof(GarageScriptTests))]
 public sealed class GarageScriptTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rampcity-garage-" + Guid.NewGuid().ToString("N"));
@@ -16,7 +19,7 @@ public sealed class GarageScriptTests : IDisposable
         string data = Path.Combine(_dir, "data");
         var script = Path.Combine(_dir, "buy-and-drive.txt");
         File.WriteAllText(script, """
-            wait 3.2
+            wait 3.4
             expect-scene Garage
             click? DenyNotifications
             click BuyButton
