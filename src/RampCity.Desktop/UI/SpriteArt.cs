@@ -54,6 +54,58 @@ internal static partial class SpriteArt
         ["map-player"] = new(1f, MapPlayer),
         ["map-plus"] = new(1f, MapPlus),
         ["map-minus"] = new(1f, p => p.Box(0.18f, 0.42f, 0.64f, 0.16f, 0.04f, White)),
+        ["stars"] = new(5f, p =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                p.Star(0.5f + i, 0.53f, 0.5f, 0.21f, 5, White);
+            }
+        }),
+        ["paint"] = new(1f, p =>
+        {
+            p.Disc(0.5f, 0.62f, 0.27f, White);
+            p.Convex(White, 0.5f, 0.08f, 0.75f, 0.55f, 0.25f, 0.55f);
+        }),
+        ["wheel"] = new(1f, p =>
+        {
+            p.Ring(0.5f, 0.5f, 0.47f, 0.3f, White);
+            p.Disc(0.5f, 0.5f, 0.11f, White);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = i * MathF.Tau / 5f;
+                p.Line(0.5f, 0.5f, 0.5f + (0.32f * MathF.Sin(a)), 0.5f - (0.32f * MathF.Cos(a)), 0.07f, White);
+            }
+        }),
+        ["spoiler"] = new(1f, p =>
+        {
+            p.Box(0.08f, 0.24f, 0.84f, 0.16f, 0.06f, White);
+            p.Box(0.27f, 0.38f, 0.09f, 0.34f, 0f, White);
+            p.Box(0.64f, 0.38f, 0.09f, 0.34f, 0f, White);
+            p.Box(0.12f, 0.72f, 0.76f, 0.1f, 0.04f, White);
+        }),
+        ["camber"] = new(1f, p =>
+        {
+            p.Line(0.2f, 0.18f, 0.32f, 0.82f, 0.16f, White);
+            p.Line(0.8f, 0.18f, 0.68f, 0.82f, 0.16f, White);
+            p.Line(0.3f, 0.5f, 0.7f, 0.5f, 0.07f, White);
+        }),
+        ["suspension"] = new(1f, p =>
+        {
+            p.Box(0.2f, 0.08f, 0.6f, 0.1f, 0.04f, White);
+            p.Box(0.2f, 0.82f, 0.6f, 0.1f, 0.04f, White);
+            for (int i = 0; i < 4; i++)
+            {
+                float y = 0.18f + (i * 0.16f);
+                p.Line(0.3f, y, 0.7f, y + 0.08f, 0.07f, White);
+                p.Line(0.7f, y + 0.08f, 0.3f, y + 0.16f, 0.07f, White);
+            }
+        }),
+        ["upgrade"] = new(1f, p => p.Shape(0.5f, 0.55f, White, [0.5f, 0.08f, 0.88f, 0.5f, 0.64f, 0.5f, 0.64f, 0.92f, 0.36f, 0.92f, 0.36f, 0.5f, 0.12f, 0.5f])),
+        ["eye"] = new(1f, p =>
+        {
+            p.Ellipse(0.5f, 0.5f, 0.46f, 0.28f, White);
+            p.Disc(0.5f, 0.5f, 0.17f, Shade);
+        }),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Looks a sprite up by its name (exact, case-sensitive).</summary>

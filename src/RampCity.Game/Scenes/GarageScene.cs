@@ -1,36 +1,94 @@
 using System.Numerics;
 using RampCity.Engine;
-using RampCity.Engine.Objects;
-using RampCity.Engine.Rendering;
 using RampCity.Game.Core;
+using RampCity.Game.Garage;
+using RampCity.Game.Telemetry;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Scenes;
 
-/// <summary>The garage (build index 2): a showroom floor with a placeholder car at the display point, and the HUD.</summary>
+/// <summary>
+/// The garage (build index 2): the showroom hall with every car on the turntable, the car list, the
+/// car sheet with its offers, the customisation panels, the view menu and the HUD. The garage's
+/// first-run block is created before the showroom, so a new player opens on car 0.
+/// </summary>
 public static class GarageScene
 {
     /// <summary>Where the showroom shows its car, facing +Z.</summary>
-    public static readonly Vector3 DisplayPoint = new(-3.2f, 0f, 39.3f);
+    public static Vector3 DisplayPoint => GarageShowroom.DisplayPoint;
+
+    /// <summary>The scene the drive button loads.</summary>
+    public const string NextScene = "City";
 
     /// <summary>Builds the garage scene.</summary>
     public static void Build(GameHost host)
     {
-        WorldKit.MainCamera(host, DisplayPoint + new Vector3(4.8f, 2.4f, 6.2f), DisplayPoint + new Vector3(0f, 0.6f, 0f), 50f);
-        WorldKit.Sun(host);
+        var camera = WorldKit.MainCamera(host, DisplayPoint + new Vector3(1.4f, 1.6f, 8.2f), DisplayPoint + new Vector3(0f, 0.6f, 0f), 50f);
+        var chase = camera.GameObject.AddComponent<VehicleCamera>(c =>
+        {
+            // Dragging turns the car here, so the mouse does not orbit the camera as well.
+            c.MouseDegreesPerPixel = 0f;
+            c.KeyCyclesViews = false;
+            c.SpeedFieldOfView = 0f;
+        });
+        camera.GameObject.AddComponent<ShowroomOrbit>(o => o.DegreesPerSecond = 6f);
+        // Indoors: the hall's walls would keep the sun off the car entirely.
+        WorldKit.Sun(host).CastShadows = false;
+
         var garageAds = host.CreateObject("GarageADS").AddComponent<GarageADS>();
-        BuildShowroom(host);
-        PlaceholderCar(host);
+        var templates = VehicleTemplateList.LoadDefault(host.Log);
+        var manager = host.CreateObject("VehicleManager").AddComponent<VehicleManager>(v =>
+        {
+            v.Templates = templates;
+            v.RegisterLastEnabledVehicle = true;
+        });
+        manager.ActiveCamera = chase;
+        var database = CarDatabase.LoadDefault(host.Log, templates.Count);
+
+        var spawn = GarageShowroom.Build(host);
+        var fixedCamera = GarageShowroom.FixedCamera(host);
+        host.CreateObject("CarRotate").AddComponent<CarRotating>();
+        var rigObject = host.CreateObject("GarageCamera");
+        var views = rigObject.AddComponent<GarageKameraveRenk>();
+        var glide = rigObject.AddComponent<MoveToCameraGarage>(g => g.cameraTransform = fixedCamera);
+        var garage = rigObject.AddComponent<GarageManager>();
+        var showroom = host.CreateObject("CarSelectionController").AddComponent<CarSelectionController>(c =>
+        {
+            c.carDatabase = database;
+            c.spawnPosition = spawn;
+            c.nextScene = NextScene;
+        });
 
         var (pause, settings) = Hud.Controls(host);
         var home = host.CreateObject("Navigation").AddComponent<GoHome>();
+        host.CreateObject("GarageTelemetry").AddComponent<GarageTelemetry>();
+        BuildUi(host, new GaragePanels.Rig(showroom, views, glide, garage), garageAds, home, pause, settings, database, templates);
+    }
 
+    private static void BuildUi(GameHost host, GaragePanels.Rig rig, GarageADS garageAds, GoHome home, PauseController pause, SettingsMenu settings, CarDatabase database, VehicleTemplateList templates)
+    {
         var canvas = UiKit.Canvas(host).Transform;
+        var top = GarageViews.Group(host, canvas, "TopGroup");
+        var left = GarageViews.Group(host, canvas, "LeftGroup");
+        var right = GarageViews.Group(host, canvas, "RightGroup");
+        var bottom = GarageViews.Group(host, canvas, "BottomGroup");
         Hud.TopBar(host, canvas, pause, settings);
-        var size = new Vector2(300f, UiTheme.TouchTarget);
         float m = UiTheme.SafeMargin;
-        UiKit.Button(host, "goHome", canvas, UiKit.BottomLeft, new Vector2(m, m), size, Palette.Back, "Home", home.goHome, "home");
-        UiKit.Button(host, "ReloadScene", canvas, UiKit.BottomLeft, new Vector2(m + size.X + UiTheme.Gap, m), size, Palette.Neutral, "Reload", home.ReloadScene, "retry");
-        UiKit.Button(host, "FreeAdsWatch", canvas, UiKit.BottomLeft, new Vector2(m + (2f * (size.X + UiTheme.Gap)), m), new Vector2(380f, UiTheme.TouchTarget), Palette.Advert, "+1000 coins", garageAds.FreeAdsWatch, "play");
+        var square = new Vector2(UiTheme.TouchTarget, UiTheme.TouchTarget);
+        UiKit.Button(host, "FreeAdsWatch", canvas, UiKit.TopRight, new Vector2(-m - 360f - UiTheme.Gap, -m), new Vector2(260f, UiTheme.TouchTarget), Palette.Advert, "+1000", garageAds.FreeAdsWatch, "play");
+        UiKit.Button(host, "goHome", bottom.Transform, UiKit.BottomLeft, new Vector2(m, m), square, Palette.Back, "", home.goHome, "home");
+        UiKit.Button(host, "ReloadScene", bottom.Transform, UiKit.BottomLeft, new Vector2(m + UiTheme.TouchTarget + UiTheme.Gap, m), square, Palette.Neutral, "", home.ReloadScene, "retry");
+
+        var showroom = rig.Showroom;
+        showroom.VehicleSelectionPanel = GarageCarList.Build(host, left.Transform, showroom, database, templates);
+        GaragePanels.Build(host, left.Transform, bottom.Transform, rig);
+        GarageCarSheet.Build(host, right.Transform, showroom, () =>
+        {
+            rig.Glide.CheckAndToggleCarRotate();
+            showroom.OpenScene();
+        });
+        rig.Views.menuButtons = GarageViews.Menu(host, top.Transform, rig.Views);
+        GarageViews.LookAtCar(host, canvas, left, right, bottom, top);
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Home", "home", Palette.Back, () =>
@@ -39,56 +97,16 @@ public static class GarageScene
             pause.Resume();
             home.goHome();
         });
-        Hud.AdsPanel(host, canvas, pause.pausePanel);
-    }
+        var panels = Hud.AdsPanel(host, canvas, pause.pausePanel);
 
-    private static void BuildShowroom(GameHost host)
-    {
-        var floor = WorldKit.Material("ShowroomFloor", Palette.Hex(0xE9E6DF), 0.3f);
-        var wall = WorldKit.Material("ShowroomWall", Palette.Buildings[3], 0.05f);
-        var plinth = WorldKit.Material("Turntable", Palette.Hex(0xF7F3E3), 0.5f);
-        var ring = WorldKit.Material("TurntableRing", Palette.Ramp, 0.2f);
-
-        WorldKit.Block(host, "ShowroomFloor", DisplayPoint + new Vector3(0f, -0.25f, 0f), new Vector3(40f, 0.5f, 40f), floor);
-        WorldKit.Block(host, "BackWall", DisplayPoint + new Vector3(0f, 5f, -12f), new Vector3(40f, 10f, 0.5f), wall);
-        WorldKit.Block(host, "SideWall", DisplayPoint + new Vector3(-12f, 5f, 0f), new Vector3(0.5f, 10f, 40f), wall);
-        WorldKit.Shape(host, "TurntableRing", MeshFactory.Cylinder(4.2f, 0.08f, 48), DisplayPoint + new Vector3(0f, 0.04f, 0f), ring);
-        WorldKit.Shape(host, "Turntable", MeshFactory.Cylinder(4f, 0.12f, 48), DisplayPoint + new Vector3(0f, 0.06f, 0f), plinth);
-    }
-
-    // Boxes in the shape of a car until the showroom spawns real ones.
-    private static void PlaceholderCar(GameHost host)
-    {
-        var paint = WorldKit.Material("CarPaint", Palette.Danger, 0.7f);
-        var glass = WorldKit.Material("CarGlass", Palette.Hex(0x22303C), 0.8f);
-        var tyre = WorldKit.Material("CarTyre", Palette.Hex(0x202326), 0.05f);
-        var rim = WorldKit.Material("CarRim", Palette.Hex(0xD5D8DC), 0.6f);
-        var head = WorldKit.Material("CarHeadLight", Palette.Hex(0xFFF6D5), 0.9f);
-        var tail = WorldKit.Material("CarTailLight", Palette.Hex(0xB0201A), 0.6f);
-
-        var car = host.CreateObject("PlaceholderCar");
-        car.Transform.Position = DisplayPoint + new Vector3(0f, 0.12f, 0f);
-        var t = car.Transform;
-        WorldKit.Block(host, "Body", new Vector3(0f, 0.65f, 0f), new Vector3(1.9f, 0.6f, 4.2f), paint, false, t);
-        WorldKit.Block(host, "Cabin", new Vector3(0f, 1.2f, -0.2f), new Vector3(1.6f, 0.55f, 2.1f), glass, false, t);
-        WorldKit.Block(host, "Roof", new Vector3(0f, 1.49f, -0.2f), new Vector3(1.5f, 0.04f, 1.9f), paint, false, t);
-        WorldKit.Block(host, "FrontBumper", new Vector3(0f, 0.45f, 2.15f), new Vector3(1.95f, 0.25f, 0.15f), tyre, false, t);
-        WorldKit.Block(host, "RearBumper", new Vector3(0f, 0.45f, -2.15f), new Vector3(1.95f, 0.25f, 0.15f), tyre, false, t);
-        foreach (float side in new[] { -1f, 1f })
+        // The driving controls stay hidden in the garage; leaving behind an advert shows them just before the load.
+        var controls = host.CreateObject("VKDRCanvas");
+        controls.AddComponent<MobileInputPanel>();
+        controls.SetActive(false);
+        host.CreateObject("PanelControllerGarage").AddComponent<PanelControllerGarage>(p =>
         {
-            WorldKit.Block(host, "HeadLight", new Vector3(side * 0.65f, 0.75f, 2.11f), new Vector3(0.4f, 0.15f, 0.04f), head, false, t);
-            WorldKit.Block(host, "TailLight", new Vector3(side * 0.65f, 0.75f, -2.11f), new Vector3(0.4f, 0.15f, 0.04f), tail, false, t);
-            foreach (float z in new[] { -1.35f, 1.35f })
-            {
-                Wheel(host, t, new Vector3(side * 0.95f, 0.38f, z), tyre, rim);
-            }
-        }
-    }
-
-    private static void Wheel(GameHost host, Transform car, Vector3 position, Material tyre, Material rim)
-    {
-        var wheel = WorldKit.Shape(host, "Wheel", MeshFactory.Cylinder(0.38f, 0.3f, 20), position, tyre, false, car);
-        wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        WorldKit.Shape(host, "Rim", MeshFactory.Cylinder(0.22f, 0.32f, 12), Vector3.Zero, rim, false, wheel.Transform);
+            p.AdsPanel = panels.AdsPanel;
+            p.VKDRCanvas = controls;
+        });
     }
 }
