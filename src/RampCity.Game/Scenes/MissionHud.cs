@@ -46,6 +46,7 @@ public static partial class MissionHud
     {
         var title = UiKit.Panel(host, "LevelNameCanvas", canvas, UiKit.Top, new Vector2(0f, -UiTheme.SafeMargin), new Vector2(760f, 100f));
         panels.LevelNameText = UiKit.Label(host, "LevelNameText", title.Transform, "", UiTheme.HeadingSize, TextAlignment.Center, Palette.Money, bold: true);
+        panels.LevelNameCanvas = title;
         title.SetActive(false);
 
         var notice = UiKit.Label(host, "NoticeText", canvas, "", UiTheme.HeadingSize, TextAlignment.Center, bold: true);
