@@ -12,12 +12,12 @@ public static partial class MissionHud
 {
     private static void CompletePanel(GameHost host, Transform canvas, PanelController panels, Wiring wiring)
     {
-        var (root, window) = ResultWindow(host, canvas, "ComplatePanel", new Vector2(1100f, 800f), "MISSION COMPLETE", Palette.Go, "star");
+        var (root, window) = ResultWindow(host, canvas, "ComplatePanel", new Vector2(1100f, 900f), "MISSION COMPLETE", Palette.Go, "star");
         var t = window.Transform;
         panels.complateText = TitleText(host, t, "complateText");
-        panels.ComplateReward = CountRow(host, t, "ComplateReward", "Reward", -310f, Palette.TextLight);
-        panels.BonusReward = CountRow(host, t, "BonusReward", "Bonus", -400f, Palette.TextLight);
-        panels.TotalReward = CountRow(host, t, "TotalReward", "Total", -490f, Palette.Money);
+        panels.ComplateReward = CountRow(host, t, "ComplateReward", "Reward", -300f, Palette.TextLight);
+        panels.BonusReward = CountRow(host, t, "BonusReward", "Bonus", -390f, Palette.TextLight);
+        panels.TotalReward = CountRow(host, t, "TotalReward", "Total", -480f, Palette.Money);
 
         var wide = new Vector2(440f, UiTheme.TouchTarget);
         panels.ComplateRewardButton = UiKit.Button(host, "ComplateRewardButton", t, UiKit.Bottom, new Vector2(-240f, 40f), wide, Palette.Advert, "x2 Reward", panels.WatchADSX2, "play").GameObject;
@@ -87,7 +87,7 @@ public static partial class MissionHud
     private static void NavigationRow(GameHost host, Transform window, Wiring wiring, bool garage)
     {
         var square = new Vector2(UiTheme.TouchTarget, UiTheme.TouchTarget);
-        float y = garage ? 190f : 40f;
+        float y = garage ? 186f : 40f;
         float step = UiTheme.TouchTarget + UiTheme.Gap;
         float x = garage ? -step : -step / 2f;
         UiKit.Button(host, "goHome", window, UiKit.Bottom, new Vector2(x, y), square, Palette.Neutral, "", wiring.Home.goHome, "home");

@@ -25,6 +25,8 @@ public sealed class CameraTour : Component
 
     private IEnumerator Tour(MoveToCamera move)
     {
+        // The markers come on with the rest of the course, after this hook.
+        yield return null;
         if (camera is not null)
         {
             camera.Enabled = true;

@@ -121,7 +121,7 @@ public class BriefingTests
         Assert.Equal(1f, city.Host.Time.TimeScale);
         Assert.False(city.Ui.Briefing.GameObject.ActiveSelf);
         Assert.Equal(Velo_Base.LevelTypes.bos, GameSettings.LevelType);
-        
+
     }
 
     [Fact]
