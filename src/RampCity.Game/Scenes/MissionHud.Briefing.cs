@@ -1,0 +1,78 @@
+using System.Numerics;
+using RampCity.Engine;
+using RampCity.Engine.Objects;
+using RampCity.Engine.UI;
+using RampCity.Game.Missions;
+
+namespace RampCity.Game.Scenes;
+
+/// <summary>The briefing panel.</summary>
+public static partial class MissionHud
+{
+    private static readonly Kind[] Kinds =
+    [
+        new(Velo_Base.LevelTypes.Parking, "Parking", "Parking", "Drive into the marked bay and stop with the whole car inside the lines.", MissionCourse.KindColour(Velo_Base.LevelTypes.Parking), null, "P"),
+        new(Velo_Base.LevelTypes.Ramp, "MegaRamp", "Mega Ramp", "Build up speed, fly off the giant ramp and land on the far side.", MissionCourse.KindColour(Velo_Base.LevelTypes.Ramp), "car", "/"),
+        new(Velo_Base.LevelTypes.Jump, "Jump", "Jump", "Clear the gaps and pits. Fall short and the mission is lost.", MissionCourse.KindColour(Velo_Base.LevelTypes.Jump), "star", ""),
+        new(Velo_Base.LevelTypes.Trial, "Trial", "Trial", "Time your run past pistons, hammers and barriers to the finish.", MissionCourse.KindColour(Velo_Base.LevelTypes.Trial), "gear", ""),
+    ];
+
+    private static (GorevEkrani Briefing, Dictionary<Velo_Base.LevelTypes, GameObject> Contents) Briefing(GameHost host, Transform canvas)
+    {
+        var panel = UiKit.Panel(host, "GorevEkrani", canvas, UiKit.Top, Vector2.Zero, BriefingSize);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition3D = GorevEkrani.ClosedPosition;
+        var t = panel.Transform;
+        var heading = UiKit.Label(host, "Heading", t, "NEW MISSION", UiTheme.SmallSize, TextAlignment.Left, Palette.Money, bold: true);
+        UiKit.Place(heading.RectTransform, UiKit.TopLeft, new Vector2(380f, -40f), new Vector2(500f, 40f));
+
+        // A draw that finds nothing, or a typed entrance, leaves the four pictures hidden: this one shows then.
+        var random = Content(host, t, "Random", new Kind(Velo_Base.LevelTypes.bos, "Random", "Mission", "Drive well and finish to earn coins.", MissionCourse.KindColour(Velo_Base.LevelTypes.bos), null, "?"));
+        random.SetActive(true);
+        var contents = new Dictionary<Velo_Base.LevelTypes, GameObject>();
+        foreach (var kind in Kinds)
+        {
+            contents[kind.Type] = Content(host, t, kind.Field, kind);
+        }
+
+        var ring = UiKit.Icon(host, "CountdownRing", t, "ring", new Vector2(150f, 150f), Palette.Money);
+        UiKit.Place(ring.RectTransform, UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(150f, 150f));
+        var countdown = UiKit.Label(host, "countdownText", ring.Transform, "6", UiTheme.TitleSize, TextAlignment.Center, bold: true);
+
+        var size = new Vector2(440f, UiTheme.TouchTarget);
+        var accept = UiKit.Button(host, "AcceptButton", t, UiKit.BottomRight, new Vector2(-40f, 40f), size, Palette.Go, "Accept", () => { }, "play");
+        var giveUp = UiKit.Button(host, "GiveUP", t, UiKit.BottomLeft, new Vector2(380f, 40f), new Vector2(260f, UiTheme.TouchTarget), Palette.Danger, "Give up", () => { }, "close");
+        var briefing = panel.AddComponent<GorevEkrani>(g =>
+        {
+            g.gorevEkrani = panel;
+            g.Parking = contents[Velo_Base.LevelTypes.Parking];
+            g.MegaRamp = contents[Velo_Base.LevelTypes.Ramp];
+            g.Jump = contents[Velo_Base.LevelTypes.Jump];
+            g.Trial = contents[Velo_Base.LevelTypes.Trial];
+            g.countdownText = countdown;
+            g.actionButton = accept;
+        });
+        accept.OnClick.Add(briefing.AcceptButton);
+        giveUp.OnClick.Add(briefing.GiveUP);
+        panel.AddComponent<BriefingFallback>(f =>
+        {
+            f.fallback = random;
+            f.contents = [.. contents.Values];
+        });
+        panel.SetActive(false);
+        return (briefing, contents);
+    }
+
+    private static GameObject Content(GameHost host, Transform parent, string name, Kind kind)
+    {
+        var content = UiKit.Element(host, name, parent);
+        content.FillParent();
+        Picture(host, content.Transform, kind.Color, kind.Sprite, kind.Symbol);
+        var title = UiKit.Label(host, "Title", content.Transform, kind.Name.ToUpperInvariant(), UiTheme.TitleSize, TextAlignment.Left, bold: true);
+        UiKit.Place(title.RectTransform, UiKit.TopLeft, new Vector2(380f, -84f), new Vector2(560f, 100f));
+        var text = UiKit.Label(host, "Text", content.Transform, kind.Text, UiTheme.BodySize, TextAlignment.TopLeft);
+        UiKit.Place(text.RectTransform, UiKit.TopLeft, new Vector2(380f, -200f), new Vector2(720f, 160f));
+        content.GameObject.SetActive(false);
+        return content.GameObject;
+    }
+}

@@ -1,0 +1,62 @@
+using RampCity.Engine.Objects;
+using RampCity.Engine.Physics;
+using RampCity.Platform.Vehicles;
+
+namespace RampCity.Game.Missions;
+
+/// <summary>
+/// A mission's finish trigger: the player car entering it marks the mission completed, stops the
+/// mission music, plays "LevelComplate", opens the complete panel, counts the mission's coins and
+/// takes control away. Every entry repeats the whole sequence.
+/// </summary>
+public sealed class FinishController : Component
+{
+    public GameObject? BitenLevel;
+    public GameObject? BitisEfektleri;
+    public Vehicle? carController;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != LevelGiris.PlayerTag)
+        {
+            return;
+        }
+
+        if (BitenLevel is null)
+        {
+            Log.Debug("Biten Level Algilanamadi!");
+            return;
+        }
+
+        string name = BitenLevel.Name;
+        Log.Debug("Biten Level: " + name);
+        Store.SetInt(name, 1);
+        BitisEfektleri?.SetActive(true);
+        MissionAudio.StopMusic();
+        MissionAudio.Effect("LevelComplate");
+        var panel = Host.FindFirst<PanelController>();
+        panel?.ComplateP(true);
+
+        var levels = LevelsManager.Tagged(Host);
+        if (levels is null)
+        {
+            Log.Error("LevelsManager bulunamadı veya scripti yok.");
+            return;
+        }
+
+        Log.Debug("Level sayısı: " + levels.Levels.Length);
+        if (levels.ByName(name) is not { } record)
+        {
+            return;
+        }
+
+        Log.Debug("Level Puani: " + record.LevelCoin);
+        panel?.ComplateScroreSet(record.LevelCoin);
+        panel?.ComplateSetText(name);
+        carController = MissionCar.Active(Host);
+        if (carController is not null)
+        {
+            carController.CanControl = false;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using RampCity.Game.Missions;
+using RampCity.Game.Tests.Support;
+using RampCity.Platform.Vehicles;
+
+namespace RampCity.Game.Tests.Missions;
+
+[Collection("Missions")]
+public class CourseTests
+{
+    public static TheoryData<Velo_Base.LevelTypes> Kinds => [Velo_Base.LevelTypes.Parking, Velo_Base.LevelTypes.Ramp, Velo_Base.LevelTypes.Jump, Velo_Base.LevelTypes.Trial];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_mission_of_a_kind_starts_in_order_and_its_finish_completes_and_pays_it(Velo_Base.LevelTypes kind)
+    {
+        using var city = new MissionCity();
+        var records = city.Missions.Levels.Levels.Where(l => l.LevelType == kind).ToList();
+        Assert.Equal(3, records.Count);
+        foreach (var record in records)
+        {
+            var level = record.LevelObject!;
+            int before = city.Money;
+            city.Start(kind);
+            Assert.True(level.ActiveSelf, level.Name);
+            Assert.Equal(0f, Vector3.Distance(city.Car.Transform.Position, level.Transform.Find("StartPosition")!.Position), 1);
+            city.Run(3.5f);
+            Assert.True(city.Car.CanControl, level.Name);
+
+            // Parking: stand in the bay and let the bay open the finish; the others: stand in the finish.
+            var bay = level.GetComponentInChildren<ParkingComplate>();
+            var target = bay is not null ? bay.Transform : level.GetComponentInChildren<FinishController>()!.Transform;
+            var facing = bay is not null && bay.GetComponent<Engine.Physics.BoxCollider>()!.Size.X > 5f ? 90f : 0f;
+            city.Put(target.Position + new Vector3(0f, 0.4f, 0f), facing);
+            city.Run(0.3f);
+
+            Assert.Equal(1, city.Host.Store.GetInt(level.Name, 0));
+            Assert.Equal(before + record.LevelCoin + (record.LevelCoin / 3), city.Money);
+            Assert.True(city.Panels.ComplatePanel!.ActiveSelf, level.Name);
+
+            // Back out of the panel for the next one, as a retry would.
+            city.Panels.ComplatePanel.SetActive(false);
+            level.SetActive(false);
+        }
+
+        Assert.Equal(0, city.Host.ExceptionCount);
+        Assert.DoesNotContain(city.Host.Problems(), p => p.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_car_at_a_reachable_speed_clears_the_gap_jump_and_one_too_slow_falls_in()
+    {
+        foreach (var (speed, clears) in new[] { (26f, true), (9f, false) })
+        {
+            using var city = new MissionCity();
+            city.Start(Velo_Base.LevelTypes.Jump);
+            city.Run(3.5f);
+            var start = city.Level("Jump_1").Transform.Find("StartPosition")!;
+            city.Put(start.Position + new Vector3(0f, 0f, 30f));
+            city.Car.AutoDrive = new DriverInput(Throttle: 0.6f);
+            city.Car.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = new Vector3(0f, 0f, speed);
+            for (float t = 0f; t < 12f && !city.Panels.ComplatePanel!.ActiveSelf && !city.Panels.FailPanel!.ActiveSelf; t += MissionCity.Frame)
+            {
+                city.Host.Step(MissionCity.Frame);
+            }
+
+            Assert.Equal(clears, city.Panels.ComplatePanel!.ActiveSelf);
+            Assert.Equal(!clears, city.Panels.FailPanel!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_checkpoint_passed_is_where_the_jump_returns_and_the_start_button_goes_to_the_start_marker()
+    {
+        using var city = new MissionCity();
+        city.Host.Store.SetInt("Ramp_1", 1);
+        city.Host.Store.SetInt("Ramp_2", 1);
+        city.Start(Velo_Base.LevelTypes.Ramp);
+        city.Run(3.5f);
+        var respawn = city.Ui.Respawn.Current!;
+        Assert.Same(city.Car.GameObject, respawn.GameObject);
+        Assert.True(city.Host.Find("RespawnButtons/Buttons/IsinlanmaIslemi") is not null);
+
+        var checkpoint = city.Level("Ramp_3").Transform.Find("CheckPoint")!;
+        city.Put(checkpoint.Position + new Vector3(0f, 0.4f, 0f));
+        city.Host.Step(MissionCity.Frame);
+        Assert.Equal(checkpoint.Position, respawn.sonCheckPointPozisyon);
+        Assert.True(city.Host.Log.Contains("Araba checkpoint'ten geçti: " + Respawn.Text(checkpoint.Position)));
+
+        city.Put(checkpoint.Position + new Vector3(20f, 0.4f, 20f), 90f);
+        Assert.True(city.Host.Ui.Click("IsinlanmaIslemi"));
+        Assert.Equal(checkpoint.Position, city.Car.Transform.Position);
+        Assert.True(Vector3.Distance(city.Car.Transform.Forward, checkpoint.Forward) < 1e-3f);
+        respawn.IsinlanmaIslemi();
+        Assert.Equal(checkpoint.Position, city.Car.Transform.Position);
+
+        Assert.True(city.Host.Ui.Click("BasaTasi"));
+        Assert.Equal(city.Level("Ramp_3").Transform.Find("StartPosition")!.Position, city.Car.Transform.Position);
+        Assert.Equal(checkpoint.Position, respawn.sonCheckPointPozisyon);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using RampCity.Game.Missions;
+using RampCity.Platform.Ads;
+
+namespace RampCity.Game.Tests.Missions;
+
+[Collection("Missions")]
+public class OutcomeTests
+{
+    [Fact]
+    public void A_finish_stores_the_flag_counts_50_66_and_the_advert_pays_132_more_and_goes_home()
+    {
+        using var city = new MissionCity();
+        city.Host.Store.SetInt("TotalMoney", 1000);
+        city.Start(Velo_Base.LevelTypes.Trial);
+        var finish = city.Level("Trial_1").GetComponentInChildren<FinishController>()!;
+
+        city.Put(finish.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        city.Host.Step(MissionCity.Frame);
+
+        Assert.Equal(1, city.Host.Store.GetInt("Trial_1", 0));
+        Assert.Equal(1000 + 100 + 33, city.Money);
+        Assert.True(city.Panels.ComplatePanel!.ActiveSelf);
+        Assert.False(city.Panels.DashBoard!.ActiveSelf);
+        Assert.False(city.Car.CanControl);
+        Assert.Equal("Trial_1", city.Panels.complateText!.Value);
+        Assert.Contains(city.Host.Audio.History, p => p.ClipName == "LevelComplate");
+        Assert.True(city.Host.Log.Contains("Level Puani: 100"));
+        Assert.False(city.Panels.ComplateRewardButton!.ActiveSelf);
+
+        // Walking the same finish again repeats everything, the reward included.
+        city.Put(finish.Transform.Position + new Vector3(0f, 0.3f, 30f));
+        city.Host.Step(MissionCity.Frame);
+        city.Put(finish.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        city.Host.Step(MissionCity.Frame);
+        Assert.Equal(1000 + 266, city.Money);
+    }
+
+    [Fact]
+    public void The_three_counts_of_a_50_coin_level_run_0_to_50_then_50_down_to_16_then_show_66()
+    {
+        using var city = new MissionCity();
+        var p = city.Panels;
+        p.ComplateP(true);
+        var seen = (Reward: new List<int>(), Bonus: new List<int>(), Total: new HashSet<string>());
+
+        p.ComplateScroreSet(50);
+        Assert.Equal(66, city.Money);
+        Assert.Equal(66, p.lastScore);
+        for (float t = 0f; t < 5.2f; t += MissionCity.Frame)
+        {
+            city.Host.Step(MissionCity.Frame);
+            seen.Reward.Add(int.Parse(p.ComplateReward!.Value));
+            seen.Bonus.Add(int.Parse(p.BonusReward!.Value));
+            seen.Total.Add(p.TotalReward!.Value);
+        }
+
+        Assert.Equal(50, seen.Reward[^1]);
+        Assert.True(seen.Reward.SequenceEqual(seen.Reward.Order()));
+        Assert.Contains(50, seen.Bonus);
+        Assert.Equal(16, seen.Bonus[^1]);
+        Assert.True(seen.Bonus.SkipWhile(b => b != 50).SequenceEqual(seen.Bonus.SkipWhile(b => b != 50).OrderDescending()));
+        Assert.Equal(["0", "66"], seen.Total);
+        Assert.True(p.ComplateRewardButton!.ActiveSelf && p.ComplateMissoutButton!.ActiveSelf);
+        Assert.Contains(city.Host.Audio.History, h => h.ClipName == "MoneyCount");
+
+        AdMediation.Of(city.Host)!.OnRewardedVideoRewarded.Raise(null, null);
+        Assert.Equal(198, city.Money);
+        city.Host.Step(MissionCity.Frame);
+        Assert.Equal("City", city.Host.Scenes.ActiveScene!.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(100, 33)]
+    public void The_bonus_is_a_third_rounded_down(int score, int bonus)
+    {
+        using var city = new MissionCity();
+        city.Panels.ComplateScroreSet(score);
+        Assert.Equal(score + bonus, city.Money);
+    }
+
+    [Fact]
+    public void A_fail_pays_50_whatever_the_level_keeps_the_mission_open_and_an_advert_after_it_pays_nothing()
+    {
+        using var city = new MissionCity();
+        city.Start(Velo_Base.LevelTypes.Jump);
+        var gap = city.Level("Jump_1").Transform.Find("Gap")!;
+
+        city.Put(gap.Position + new Vector3(0f, 0.3f, 0f));
+        city.Host.Step(MissionCity.Frame);
+
+        Assert.Equal(50, city.Money);
+        Assert.Equal(0, city.Host.Store.GetInt("Jump_1", 0));
+        Assert.True(city.Panels.FailPanel!.ActiveSelf);
+        Assert.Equal("Jump_1", city.Panels.failText!.Value);
+        Assert.True(city.Host.Log.Contains("Fail olan  Level: Jump_1"));
+        Assert.False(city.Car.CanControl);
+        Assert.Equal(0, city.Panels.lastScore);
+        city.Run(2f);
+        Assert.Equal("50", city.Panels.FailLevelReward!.Value);
+
+        AdMediation.Of(city.Host)!.OnRewardedVideoRewarded.Raise(null, null);
+        Assert.Equal(50, city.Money);
+    }
+}
