@@ -24,7 +24,7 @@ public static class CityHud
     public sealed record Actions(FuelManager Fuel, GoHome Home, NosReactiveted Pickups, CameraAyarlari Camera, WalkerSwitch Walker, SpawnRampOnButtonPress Ramp);
 
     /// <summary>What the scene wires to the HUD: the repair operation, and the notice the drive-in services show.</summary>
-    public sealed record Parts(RepairController Repair, GameObject Notice, Text NoticeText);
+    public sealed record Parts(RepairController Repair, GameObject Notice, Text NoticeText, GameObject Dashboard);
 
     /// <summary>Builds the driving HUD under <paramref name="canvas"/>.</summary>
     public static Parts Build(GameHost host, Transform canvas, Actions actions, HoodCameraActive hood)
@@ -65,7 +65,7 @@ public static class CityHud
         var notice = UiKit.Panel(host, "ServiceNotice", canvas, UiKit.Top, new Vector2(0f, -m - (2f * step)), new Vector2(460f, 90f));
         var noticeText = UiKit.Label(host, "Label", notice.Transform, "", UiTheme.BodySize, TextAlignment.Center, Palette.Go, bold: true);
         notice.SetActive(false);
-        return new Parts(repair, notice, noticeText);
+        return new Parts(repair, notice, noticeText, dashboard.GameObject);
     }
 
     // Stops a running engine; starts a stopped one, so the player is never left stranded.

@@ -3,6 +3,7 @@ using RampCity.Engine;
 using RampCity.Engine.Physics;
 using RampCity.Engine.Rendering;
 using RampCity.Game.Core;
+using RampCity.Game.Missions;
 using RampCity.Game.World;
 using RampCity.Platform.Vehicles;
 
@@ -21,7 +22,10 @@ public static class CityScene
     public static string CatalogueFile => Path.Combine(AppContext.BaseDirectory, "assets", "vehicles.json");
 
     /// <summary>Builds the city scene.</summary>
-    public static void Build(GameHost host)
+    public static void Build(GameHost host) => BuildWithMissions(host);
+
+    /// <summary>Builds the city scene and returns its mission screens and missions, for callers that drive them directly.</summary>
+    public static (MissionHud.Parts Screens, CityMissions.Built Missions) BuildWithMissions(GameHost host)
     {
         WorldKit.Sun(host);
         CitySet.Build(host);
@@ -35,7 +39,8 @@ public static class CityScene
         var camera = WorldKit.MainCamera(host, SpawnPoint + new Vector3(0f, 2.6f, -7f), SpawnPoint + new Vector3(0f, 1f, 4f));
         var chase = camera.GameObject.AddComponent<VehicleCamera>();
         manager.ActiveCamera = chase;
-        host.CreateObject("MobileInputPanel").AddComponent<MobileInputPanel>();
+        var mobileControls = host.CreateObject("MobileInputPanel");
+        mobileControls.AddComponent<MobileInputPanel>();
 
         var spawn = host.CreateObject("SpawnPoint");
         spawn.Transform.SetPositionAndRotation(SpawnPoint, Quaternion.Identity);
@@ -76,13 +81,23 @@ public static class CityScene
         var hud = CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
         CityServices.Place(host, fuel, hud);
         TrafficScenery.Place(host, canvas);
-        MinimapHud.Build(host, canvas);
+        var minimap = MinimapHud.Build(host, canvas);
         Landmarks(host);
+
+        // The mission screens go under the settings, pause and ads panels, which draw over them.
+        var panels = host.CreateObject("PanelController").AddComponent<PanelController>();
+        var missionUi = MissionHud.Build(host, canvas, panels, new MissionHud.Wiring(home, levels, mobileControls, hud.Dashboard, minimap.GameObject));
+        var missions = CityMissions.Build(host, missionUi, camera);
+        foreach (var entrance in missions.Entrances)
+        {
+            entrance.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIcons.For(entrance.LevelType));
+        }
 
         settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
         pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
-        Hud.AdsPanel(host, canvas, pause.pausePanel);
+        Hud.AdsPanel(host, canvas, pause.pausePanel, panels);
         hood.SetActive(false);
+        return (missionUi, missions);
     }
 
     // The places the minimap marks that have no object of their own.

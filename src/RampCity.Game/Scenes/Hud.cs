@@ -90,14 +90,20 @@ public static class Hud
 
     /// <summary>
     /// The scene's ads panel (shown before an interstitial) under a <see cref="PanelController"/>, so
-    /// navigation finds it; and the square banner on the pause panel.
+    /// navigation finds it (the given one, when the scene made it earlier); and the square banner on the pause panel.
     /// </summary>
-    public static PanelController AdsPanel(GameHost host, Transform canvas, GameObject? pausePanel)
+    public static PanelController AdsPanel(GameHost host, Transform canvas, GameObject? pausePanel, PanelController? controller = null)
     {
         var panel = AdsScenery.PlaceAdsPanel(host, canvas);
         if (pausePanel is not null)
         {
             AdsScenery.AddBanner(pausePanel);
+        }
+
+        if (controller is not null)
+        {
+            controller.AdsPanel = panel;
+            return controller;
         }
 
         return host.CreateObject("PanelController").AddComponent<PanelController>(c => c.AdsPanel = panel);

@@ -1,9 +1,7 @@
 using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Objects;
-using RampCity.Engine.Rendering;
 using RampCity.Engine.Scenes;
-using RampCity.Engine.UI;
 using RampCity.Game.Core;
 using RampCity.Game.Missions;
 using RampCity.Game.Scenes;
@@ -13,8 +11,7 @@ using RampCity.Platform.Vehicles;
 namespace RampCity.Game.Tests.Missions;
 
 /// <summary>
-/// The city with its missions, as the city scene will put them together: the city, then the mission
-/// screens wired to the scene's result-panel controller, then the courses and entrances.
+/// The city scene with its missions, keeping hold of the mission screens and the mission table.
 /// </summary>
 internal sealed class MissionCity : IDisposable
 {
@@ -73,13 +70,5 @@ internal sealed class MissionCity : IDisposable
         GameSettings.LevelType = Velo_Base.LevelTypes.bos;
     }
 
-    private void Build(GameHost host)
-    {
-        CityScene.Build(host);
-        var panels = host.FindFirst<PanelController>()!;
-        var wiring = new MissionHud.Wiring(host.FindFirst<GoHome>()!, host.FindFirst<LevelSelectController>()!, host.Find("MobileInputPanel"), host.Find("Dashboard"));
-        var canvas = host.FindFirst<Canvas>()!.Transform;
-        Ui = MissionHud.Build(host, canvas, panels, wiring);
-        Missions = CityMissions.Build(host, Ui, Camera.FindMain(host));
-    }
+    private void Build(GameHost host) => (Ui, Missions) = CityScene.BuildWithMissions(host);
 }

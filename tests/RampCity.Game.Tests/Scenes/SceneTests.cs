@@ -50,7 +50,7 @@ public class SceneTests
         // Menu buttons click; the driving controls are held, not clicked, and stay quiet.
         var menuButtons = host.FindAll<Button>(includeInactive: true).Where(b => b.GameObject.GetComponentInParent<MobileInputPanel>() is null);
         Assert.All(menuButtons, b => Assert.NotNull(b.GetComponent<ButtonSound>()));
-        // Cars, nitro rings, pickups and moving props move or hide, so they are the only renderers
+        // Cars, nitro rings, pickups, moving props and mission markers move or hide, so they are the only renderers
         // outside the merged scenery; each prop's renderers sit under the component that moves them.
         var scenery = host.FindAll<MeshRenderer>()
             .Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") } && !MovedByAProp(r.Transform))
@@ -63,7 +63,7 @@ public class SceneTests
     {
         for (; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponents<Component>().Any(c => c.GetType().Namespace == typeof(CashCrash).Namespace && c is not PickupItem_NOS))
+            if (t.GameObject.GetComponents<Component>().Any(c => c.GetType().Namespace is { } space && (space == typeof(CashCrash).Namespace || space == typeof(Game.Missions.Parking).Namespace) && c is not PickupItem_NOS))
             {
                 return true;
             }
