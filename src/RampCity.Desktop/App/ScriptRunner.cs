@@ -3,7 +3,9 @@ using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
+using RampCity.Engine.Physics;
 using RampCity.Engine.UI;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Desktop.App;
 
@@ -11,7 +13,8 @@ namespace RampCity.Desktop.App;
 /// Plays an input script, one step a line ("#" starts a comment):
 /// <c>wait S</c>, <c>click NAME</c>, <c>click? NAME</c>, <c>press KEY S</c>, <c>touch X Y</c>,
 /// <c>drag X1 Y1 X2 Y2 S</c> (canvas units, 1920 x 1080, origin top-left), <c>screenshot FILE</c>,
-/// <c>expect-scene NAME</c>, <c>quit</c>. Input goes through the host's input model as a player's
+/// <c>expect-scene NAME</c>, <c>teleport X Z YAW</c> (puts the player car on the ground there, for
+/// tours and tests), <c>quit</c>. Input goes through the host's input model as a player's
 /// would: a click is the mouse pressed over the object's centre and released a frame later.
 /// A step that cannot be done ends the run with exit code 3 and a message naming the line.
 /// </summary>
@@ -140,6 +143,7 @@ internal sealed class ScriptRunner
             "press" => (1, 1),
             "touch" => (0, 2),
             "drag" => (0, 5),
+            "teleport" => (0, 3),
             "screenshot" or "expect-scene" => (1, 0),
             "quit" => (0, 0),
             _ => (-1, -1),
@@ -160,9 +164,10 @@ internal sealed class ScriptRunner
         for (int n = 0; n < numbers; n++)
         {
             var word = words[1 + texts + n];
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out values[n]) || !float.IsFinite(values[n]) || values[n] < 0)
+            bool signed = verb == "teleport";
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out values[n]) || !float.IsFinite(values[n]) || (values[n] < 0 && !signed))
             {
-                error = $"line {line}: '{word}' is not a number of seconds or canvas units";
+                error = signed ? $"line {line}: '{word}' is not a number of metres or degrees" : $"line {line}: '{word}' is not a number of seconds or canvas units";
                 return null;
             }
         }
@@ -206,6 +211,9 @@ internal sealed class ScriptRunner
             case "screenshot":
                 _pendingScreenshot = step.Text;
                 return true;
+            case "teleport":
+                Teleport(step);
+                return true;
             case "expect-scene":
                 if (_host.Scenes.PendingIndex >= 0)
                 {
@@ -223,6 +231,21 @@ internal sealed class ScriptRunner
                 Finished = true;
                 return true;
         }
+    }
+
+    // Puts the player's car, at rest, on whatever stands at ground point (x, z), facing yaw degrees from north.
+    private void Teleport(ScriptStep step)
+    {
+        if (VehicleManager.Of(_host)?.ActivePlayerVehicle is not { } car)
+        {
+            Fail(step, "there is no player car to move");
+            return;
+        }
+
+        float x = step.Numbers[0];
+        float z = step.Numbers[1];
+        float y = _host.Physics.Raycast(new Vector3(x, 300f, z), -Vector3.UnitY, 600f, out var hit, car.GetComponent<Rigidbody>()) ? hit.Point.Y : 0f;
+        car.Transport(new Vector3(x, y + 1f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, step.Numbers[2] * MathF.PI / 180f));
     }
 
     private bool RunClick(ScriptStep step, int frame)

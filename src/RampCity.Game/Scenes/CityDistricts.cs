@@ -174,12 +174,18 @@ public static class CityDistricts
             }
         }
 
-        var lake = CityMap.LakePark;
-        for (int i = 0; i < 40; i++)
+        // Round the west half of the lake only: the rest of the lake park, with the course that
+        // jumps the lake's east end, is kept clear for the ramp missions.
+        var lake = CityMap.Areas.First(a => a.Name == "Lake");
+        for (int i = 0; i < 36; i++)
         {
-            float x = lake.X + 80f + ((random.NextSingle() - 0.5f) * 300f);
-            float z = random.Next(2) == 0 ? 262f + (random.NextSingle() * 8f) : 395f + (random.NextSingle() * 8f);
-            Plant(host, batch, random, new Vector3(x, 0f, z));
+            float a = i * MathF.Tau / 36f;
+            float reach = 1.08f + (random.NextSingle() * 0.12f);
+            var p = new Vector3(lake.Centre.X + (MathF.Cos(a) * lake.Size.X * 0.5f * reach * 1.1f), 0f, lake.Centre.Y + (MathF.Sin(a) * lake.Size.Y * 0.5f * reach * 1.25f));
+            if (p.X < lake.Centre.X + 15f)
+            {
+                Plant(host, batch, random, p);
+            }
         }
 
         var park = CityMap.HillPark;

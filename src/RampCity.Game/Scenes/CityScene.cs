@@ -18,6 +18,9 @@ public static class CityScene
     /// <summary>Where the player car stands at the start: on the central street, facing north (+Z).</summary>
     public static readonly Vector3 SpawnPoint = CityMap.SpawnPoint;
 
+    /// <summary>Draw order of the canvas of panels that open over the HUD and the on-screen driving controls.</summary>
+    public const int PanelSortOrder = 10;
+
     /// <summary>The car catalogue file, relative to the executable's folder.</summary>
     public static string CatalogueFile => Path.Combine(AppContext.BaseDirectory, "assets", "vehicles.json");
 
@@ -84,18 +87,20 @@ public static class CityScene
         var minimap = MinimapHud.Build(host, canvas);
         Landmarks(host);
 
-        // The mission screens go under the settings, pause and ads panels, which draw over them.
+        // Panels open over the driving controls, which have a canvas of their own; the mission
+        // screens go under the settings, pause and ads panels, which draw over them.
+        var over = UiKit.Canvas(host, "PanelCanvas", PanelSortOrder).Transform;
         var panels = host.CreateObject("PanelController").AddComponent<PanelController>();
-        var missionUi = MissionHud.Build(host, canvas, panels, new MissionHud.Wiring(home, levels, mobileControls, hud.Dashboard, minimap.GameObject));
+        var missionUi = MissionHud.Build(host, over, panels, new MissionHud.Wiring(home, levels, mobileControls, hud.Dashboard, minimap.GameObject));
         var missions = CityMissions.Build(host, missionUi, camera);
         foreach (var entrance in missions.Entrances)
         {
             entrance.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIcons.For(entrance.LevelType));
         }
 
-        settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
-        pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
-        Hud.AdsPanel(host, canvas, pause.pausePanel, panels);
+        settings.settingsPanel = Hud.SettingsPanel(host, over, settings);
+        pause.pausePanel = Hud.PausePanel(host, over, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
+        Hud.AdsPanel(host, over, pause.pausePanel, panels);
         hood.SetActive(false);
         return (missionUi, missions);
     }
