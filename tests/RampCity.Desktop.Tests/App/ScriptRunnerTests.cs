@@ -14,6 +14,8 @@ public class ScriptRunnerTests
     [InlineData("wait soon", "line 1: 'soon' is not a number of seconds or canvas units")]
     [InlineData("press Hyperdrive 1", "line 1: unknown key 'Hyperdrive'")]
     [InlineData("touch 10 -4", "line 1: '-4' is not a number of seconds or canvas units")]
+    [InlineData("teleport 10 -40", "line 1: 'teleport' takes 3 argument(s), not 2")]
+    [InlineData("teleport 10 north 0", "line 1: 'north' is not a number of metres or degrees")]
     public void Lines_that_cannot_be_read_are_refused_before_the_run(string script, string expected)
     {
         using var host = GameHost.CreateTemporary();
@@ -40,6 +42,7 @@ public class ScriptRunnerTests
     [InlineData("click Missing", "Script line 1 (click Missing): no active, interactable UI object named 'Missing'.")]
     [InlineData("expect-scene Garage", "Script line 1 (expect-scene Garage): expected scene 'Garage' but 'Menu' is loaded.")]
     [InlineData("click Hidden", "Script line 1 (click Hidden): 'Hidden' is covered by 'Canvas/Cover'.")]
+    [InlineData("teleport -20 35 90", "Script line 1 (teleport): there is no player car to move.")]
     public void A_step_that_cannot_be_done_stops_the_run_with_code_3(string script, string expected)
     {
         using var host = GameHost.CreateTemporary(new SceneDefinition("Menu", h => BuildMenu(h, () => { })));
