@@ -289,6 +289,7 @@ public sealed partial class GameHost : IDisposable
     {
         float step = Time.FixedDeltaTime;
         int steps = 0;
+        Physics.RestoreTruePoses();
         while (Time.FixedAccumulator >= step - 1e-7)
         {
             if (steps == Time.MaximumFixedStepsPerFrame)
@@ -311,5 +312,7 @@ public sealed partial class GameHost : IDisposable
                 Time.ExitFixedStep();
             }
         }
+
+        Physics.ShowInterpolatedPoses((float)(Time.FixedAccumulator / step));
     }
 }

@@ -55,6 +55,15 @@ internal sealed class PhysicsBody
     /// <summary>Offset of the centre of mass (the body's origin) from the transform's origin, in local metres.</summary>
     public Vector3 CenterOfMass => Rigidbody?.CenterOfMass ?? Vector3.Zero;
 
+    /// <summary>Body-origin pose before the latest step, for drawing between steps.</summary>
+    public (Vector3 Position, Quaternion Rotation)? PreviousPose { get; set; }
+
+    /// <summary>The transform shows a pose between steps rather than the simulation's own.</summary>
+    public bool ShowsInterpolatedPose { get; set; }
+
+    /// <summary>Whether this body is drawn between its physics poses.</summary>
+    public bool Interpolates => IsDynamic && Rigidbody!.Interpolate;
+
     /// <summary>Where a kinematic body is heading during the current step.</summary>
     public Vector3 TargetPosition { get; set; }
 

@@ -71,6 +71,10 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var body in _bodies)
         {
             PushPose(body, dt);
+            if (body.Interpolates)
+            {
+                body.PreviousPose = (body.Body.Position, body.Body.Orientation);
+            }
         }
 
         try
@@ -89,6 +93,46 @@ public sealed partial class PhysicsWorld : IDisposable
 
         StepCount++;
         UpdateTriggers();
+    }
+
+    /// <summary>Before fixed steps: bodies drawn between steps get their true pose back, unless game code has moved them since.</summary>
+    internal void RestoreTruePoses()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.ShowsInterpolatedPose)
+            {
+                continue;
+            }
+
+            body.ShowsInterpolatedPose = false;
+            if (body.Transform.Version == body.SyncedVersion)
+            {
+                body.WritePoseToTransform(body.Body.Position, body.Body.Orientation);
+            }
+            else
+            {
+                body.PreviousPose = null;
+            }
+        }
+    }
+
+    /// <summary>After fixed steps: bodies that interpolate show the pose <paramref name="alpha"/> (0 .. 1) of the way from their previous step to their latest.</summary>
+    internal void ShowInterpolatedPoses(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        foreach (var body in _bodies)
+        {
+            if (!body.Interpolates || body.PreviousPose is not { } previous || body.Transform.Version != body.SyncedVersion || !body.Body.IsActive)
+            {
+                continue;
+            }
+
+            Vector3 position = body.Body.Position;
+            Quaternion rotation = body.Body.Orientation;
+            body.WritePoseToTransform(Vector3.Lerp(previous.Position, position, alpha), Quaternion.Slerp(previous.Rotation, rotation, alpha));
+            body.ShowsInterpolatedPose = true;
+        }
     }
 
     /// <inheritdoc />

@@ -186,6 +186,13 @@ public class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Draw the body between its last two physics poses, so its motion is smooth at any frame rate
+    /// (a dynamic body only). Between frames the transform holds that drawn pose, up to one fixed
+    /// step behind; fixed updates and the simulation always see the true pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     /// <summary>True while the simulation has put the body to sleep after it came to rest.</summary>
     public bool IsSleeping => Body is { } b && !b.Body.IsActive;
 

@@ -60,6 +60,9 @@ public static class CarFactory
         {
             b.Mass = figures.MassKg;
             b.CenterOfMass = new Vector3(0f, figures.GroundClearance + figures.CentreOfMassHeight, 0f);
+
+            // Cars move fast and the camera follows them: draw them between physics steps.
+            b.Interpolate = true;
         });
         root.AddComponent<BoxCollider>(c =>
         {

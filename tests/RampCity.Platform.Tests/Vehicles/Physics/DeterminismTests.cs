@@ -24,6 +24,30 @@ public sealed class DeterminismTests
         Assert.Equal(Pinned, first);
     }
 
+    [Fact]
+    public void The_same_drive_at_30_and_at_144_frames_a_second_ends_in_the_same_place()
+    {
+        Vector3 End(int framesPerSecond)
+        {
+            using var host = GameHost.CreateTemporary();
+            Floor(host);
+            var car = ParkedCar(host, Sports, nitro: true);
+            car.GetComponent<Engine.Physics.Rigidbody>()!.Interpolate = true;
+            float frame = 1f / framesPerSecond;
+            for (int i = 0; i < 20 * framesPerSecond; i++)
+            {
+                car.AutoDrive = Script(i * frame);
+                host.Step(frame);
+            }
+
+            return car.GetComponent<Engine.Physics.Rigidbody>()!.WorldCenterOfMass;
+        }
+
+        var slow = End(30);
+        var fast = End(144);
+        Assert.True(Vector3.Distance(slow, fast) < 0.05f, $"30 fps ended at {slow}, 144 fps at {fast}");
+    }
+
     private static DriverInput Script(float t) => t switch
     {
         < 5f => new DriverInput(Throttle: 1f),
