@@ -45,7 +45,7 @@ internal sealed class Lifecycle
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    public IReadOnlyList<Component> Components => _components;
+    public List<Component> Components => _components;
 
     public bool IsBuilding => _buildDepth > 0;
 

@@ -40,6 +40,9 @@ public sealed class Transform
     /// <summary>Children in their sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, so hot loops inside the engine walk them without an enumerator object.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 

@@ -247,9 +247,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            // By index: this runs for every moved collider before every query.
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody { Body: not null } rb)
+                if (components[i] is Rigidbody { Body: not null } rb)
                 {
                     return rb;
                 }

@@ -95,7 +95,7 @@ public sealed partial class UiEventSystem
             }
         }
 
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             Collect(child, canvas, clip, items, clips);
         }
