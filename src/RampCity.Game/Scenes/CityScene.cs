@@ -40,6 +40,8 @@ public static class CityScene
             v.RegisterLastEnabledVehicle = true;
         });
         var camera = WorldKit.MainCamera(host, SpawnPoint + new Vector3(0f, 2.6f, -7f), SpawnPoint + new Vector3(0f, 1f, 4f));
+        // Past the end of the fog nothing shows, so nothing is drawn there either.
+        camera.FarClip = host.Render.FogEnd + 60f;
         var chase = camera.GameObject.AddComponent<VehicleCamera>();
         manager.ActiveCamera = chase;
         var mobileControls = host.CreateObject("MobileInputPanel");

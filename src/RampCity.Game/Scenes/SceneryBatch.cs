@@ -13,7 +13,9 @@ namespace RampCity.Game.Scenes;
 public sealed class SceneryBatch
 {
     private const float CellSize = 200f;
+    private const float FlatBelow = 0.05f;
     private static readonly Mesh UnitBox = MeshFactory.Box(Vector3.One);
+    private static readonly Mesh UnitPlane = MeshFactory.Plane(1f, 1f);
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _cells = [];
     private readonly string _name;
     private readonly Material _material;
@@ -28,9 +30,23 @@ public sealed class SceneryBatch
     /// <summary>Number of pieces collected so far.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Adds a box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned <paramref name="yaw"/> degrees about up, then tilted <paramref name="pitch"/> degrees nose-up.</summary>
-    public void Box(Vector3 centre, Vector3 size, Color paint, float yaw = 0f, float pitch = 0f) =>
+    /// <summary>
+    /// Adds a box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned
+    /// <paramref name="yaw"/> degrees about up, then tilted <paramref name="pitch"/> degrees nose-up.
+    /// A box under 5 cm tall (paint, tarmac, a lawn) lies on the ground and is only ever seen from
+    /// above, so only its top is kept: a sixth of the vertices.
+    /// </summary>
+    public void Box(Vector3 centre, Vector3 size, Color paint, float yaw = 0f, float pitch = 0f)
+    {
+        if (size.Y < FlatBelow)
+        {
+            var top = Vector3.Transform(new Vector3(0f, size.Y / 2f, 0f), Turn(yaw, pitch));
+            Add(UnitPlane, Matrix4x4.CreateScale(size.X, 1f, size.Z) * Turn(yaw, pitch) * Matrix4x4.CreateTranslation(centre + top), paint);
+            return;
+        }
+
         Add(UnitBox, Matrix4x4.CreateScale(size) * Turn(yaw, pitch) * Matrix4x4.CreateTranslation(centre), paint);
+    }
 
     /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="transform"/> (local to world) and painted <paramref name="paint"/>.</summary>
     public void Add(Mesh mesh, Matrix4x4 transform, Color paint)
