@@ -33,7 +33,7 @@ public sealed class LoadingScreen : Component, ISceneLoadingScreen
         "Tip: nitro rings fill your nitro; the boost lasts a few seconds.",
         "Tip: park wholly inside the bay to finish a parking mission.",
         "Tip: the garage sells new cars and paints the ones you own.",
-        "Tip: a crashed car can be repaired at the service point.",
+        "Tip: drive into the repair garage to mend a dented car.",
     ];
 
     private GameObject? _canvas;
@@ -88,7 +88,7 @@ public sealed class LoadingScreen : Component, ISceneLoadingScreen
         UiKit.Fill(Host, "Backdrop", canvas, Palette.SkyTop, blocksPointer: true);
         var horizon = UiKit.Element(Host, "Horizon", canvas);
         horizon.AnchorMin = Vector2.Zero;
-        horizon.AnchorMax = new Vector2(1f, 0.45f);
+        horizon.AnchorMax = new Vector2(1f, 0.3f);
         horizon.SizeDelta = Vector2.Zero;
         horizon.GameObject.AddComponent<Image>(i =>
         {
