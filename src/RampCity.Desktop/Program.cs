@@ -89,6 +89,9 @@ public static class Program
         var settings = settingsFile.Load();
         host.Singletons.Set(settings);
 
+        // The window's loads of big scenes go behind a loading screen (the bench times the bare loads).
+        _ = options.Bench ? null : LoadingScreen.Install(host);
+
         ScriptRunner? script = null;
         if (options.ScriptFile is string scriptFile)
         {

@@ -156,6 +156,62 @@ internal static class EffectRecipes
         return b.ToClip(name, 0.7f);
     }
 
+    /// <summary>
+    /// One second of tyre squeal that loops without a seam, made an octave low so that its join is
+    /// smooth (the car plays it at about twice the speed): a wavering pair of whole-hertz tones over two
+    /// cross-faded layers of soft noise, half a loop apart.
+    /// </summary>
+    public static AudioClip SkidLoop(string name)
+    {
+        var b = new SampleBuffer(1.0, Rate, loops: true);
+        var steady = new Envelope(0, 1, 1, 0);
+        b.AddNote(0, 1.0, 290, Waveform.Triangle, 0.35, steady);
+        b.AddNote(0, 1.0, 435, Waveform.Sine, 0.15, steady);
+        b.AddNoise(0, 1.0, 0.35, Envelope.Pad(0.5, 0.5), seed: 53, cutoffHz: 700, endCutoffHz: 700);
+        b.AddNoise(0.5, 1.0, 0.35, Envelope.Pad(0.5, 0.5), seed: 59, cutoffHz: 700, endCutoffHz: 700);
+        b.Modulate(t => 0.8 + (0.2 * Math.Sin(2 * Math.PI * 6 * t)));
+        b.LowPass(1500);
+        b.StartAtZeroCrossing();
+        return b.ToClip(name, 0.5f);
+    }
+
+    /// <summary>A crash: a crunch of noise over a dull thump, with a couple of metal clanks ringing off.</summary>
+    public static AudioClip Crash(string name)
+    {
+        var b = new SampleBuffer(0.8, Rate, loops: false);
+        b.AddNoise(0, 0.5, 0.9, new Envelope(0.004, 0.12, 0.15, 0.25), seed: 61, cutoffHz: 3500, endCutoffHz: 500);
+        b.AddNote(0, 0.35, 90, Waveform.Sine, 0.9, new Envelope(0.004, 0.12, 0, 0.15), endHz: 45);
+        b.AddNote(0.01, 0.45, 613, Waveform.Triangle, 0.18, Envelope.Pluck(0.14));
+        b.AddNote(0.04, 0.4, 947, Waveform.Sine, 0.12, Envelope.Pluck(0.1));
+        b.LowPass(4000);
+        return b.ToClip(name, 0.85f);
+    }
+
+    /// <summary>The nitro kicking in: a rush of air that rises and opens up, then trails away.</summary>
+    public static AudioClip NitroBoost(string name)
+    {
+        var b = new SampleBuffer(1.0, Rate, loops: false);
+        b.AddNoise(0, 1.0, 0.9, new Envelope(0.06, 0.3, 0.5, 0.45), seed: 67, cutoffHz: 400, endCutoffHz: 3500);
+        b.AddNote(0, 0.7, 160, Waveform.SoftSaw, 0.25, new Envelope(0.04, 0.3, 0.3, 0.3), endHz: 320);
+        b.LowPass(6000);
+        return b.ToClip(name, 0.7f);
+    }
+
+    /// <summary>A nitro refill: three quick rising glassy notes.</summary>
+    public static AudioClip NitroPickup(string name)
+    {
+        var b = new SampleBuffer(0.5, Rate, loops: false);
+        int[] notes = [79, 86, 91];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            b.AddNote(i * 0.06, 0.32, Notes.Hz(notes[i]), Waveform.Triangle, 0.35, Envelope.Pluck(0.1), endHz: Notes.Hz(notes[i]) * 1.03);
+        }
+
+        b.AddNoise(0, 0.2, 0.15, new Envelope(0.01, 0.05, 0.3, 0.1), seed: 71, cutoffHz: 2500, endCutoffHz: 6000, highPass: true);
+        b.LowPass(8000);
+        return b.ToClip(name, 0.6f);
+    }
+
     // The cylinders' beat: a gentle tremolo at a whole number of hertz.
     private static void PulseAt(SampleBuffer b, int hz) => b.Modulate(t => 0.75 + (0.25 * Math.Sin(2 * Math.PI * hz * t)));
 }

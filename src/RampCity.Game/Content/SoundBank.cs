@@ -16,6 +16,9 @@ public static class SoundBank
     /// <summary>Name of the engine hum: a one-second seamless loop meant to be pitched with the revs.</summary>
     public const string EngineLoopName = "EngineLoop";
 
+    /// <summary>Name of the tyre squeal: a one-second seamless loop, played louder the more the tyres slide.</summary>
+    public const string SkidLoopName = "SkidLoop";
+
     /// <summary>Length of the clip returned for an unknown name, seconds.</summary>
     public const float UnknownClipSeconds = 0.05f;
 
@@ -36,6 +39,10 @@ public static class SoundBank
         ["VarilBomb"] = EffectRecipes.Explosion,
         ["ButtonClick"] = EffectRecipes.Click,
         [EngineLoopName] = EffectRecipes.EngineLoop,
+        [SkidLoopName] = EffectRecipes.SkidLoop,
+        ["Crash"] = EffectRecipes.Crash,
+        ["NitroBoost"] = EffectRecipes.NitroBoost,
+        ["NitroPickup"] = EffectRecipes.NitroPickup,
     };
 
     // Shared by every host: the clips never change once made.
@@ -46,10 +53,10 @@ public static class SoundBank
 
     /// <summary>Names of the sound effects.</summary>
     public static IReadOnlyList<string> EffectNames { get; } =
-        ["LevelComplate", "FailLevel", "MoneyCount", "CarSelect", "SpoilerSelect", "ColorSelect", "AirSuspansion", "Horn", "TrafficHorn", "CashSound", "VarilBomb", "ButtonClick"];
+        ["LevelComplate", "FailLevel", "MoneyCount", "CarSelect", "SpoilerSelect", "ColorSelect", "AirSuspansion", "Horn", "TrafficHorn", "CashSound", "VarilBomb", "ButtonClick", "Crash", "NitroBoost", "NitroPickup"];
 
     /// <summary>Names of the clips meant to loop: the music and the engine hum.</summary>
-    public static IReadOnlyList<string> LoopNames { get; } = ["GameSound", "MissionMusic", EngineLoopName];
+    public static IReadOnlyList<string> LoopNames { get; } = ["GameSound", "MissionMusic", EngineLoopName, SkidLoopName];
 
     /// <summary>Whether <paramref name="name"/> (exact, case-sensitive) is one of the bank's clips.</summary>
     public static bool Contains(string? name) => name is not null && Recipes.ContainsKey(name);

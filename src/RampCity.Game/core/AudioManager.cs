@@ -1,13 +1,19 @@
 using RampCity.Engine;
 using RampCity.Engine.Audio;
 using RampCity.Engine.Objects;
+using RampCity.Engine.Scenes;
+using RampCity.Game.Content;
+using RampCity.Platform.Vehicles.Audio;
 
 namespace RampCity.Game.Core;
 
 /// <summary>
 /// Plays the game's music and named effects. The first manager registers itself, survives scene
 /// loads and starts "GameSound" once; a manager in a later scene destroys its own object at once, so
-/// the music carries on without a restart. Only element 0 of each source array is used.
+/// the music carries on without a restart. Only element 0 of each source array is used. A scene that
+/// loads while the background music is not playing (a mission finish or fail stopped it, or the
+/// mission music was on) starts "GameSound" again. The manager also gives the cars their sounds,
+/// at the effect volume.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -25,6 +31,8 @@ public sealed class AudioManager : Component
 
     /// <summary>Effect players; only the first is used.</summary>
     public AudioSource[] sfxSource = [];
+
+    private bool _started;
 
     /// <summary>The registered manager of the running host, or null when there is none.</summary>
     public static AudioManager? Instance => GameHost.Current is { } host ? Registered(host) : null;
@@ -122,17 +130,44 @@ public sealed class AudioManager : Component
 
         Host.Singletons.Set(this);
         Host.KeepAcrossLoads(GameObject);
+        Host.Scenes.SceneLoaded += OnSceneLoaded;
+        VehicleSounds.Install(Host, CarSoundSet.Make(EffectVolume));
     }
 
     /// <inheritdoc />
     protected override void Start()
     {
+        _started = true;
         LoadVolumeSettings();
         PlayMusic(BackgroundMusic);
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => Host.Singletons.Clear(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Clear(this);
+        Host.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    // Every scene starts with the background music; one that already plays it goes on uninterrupted.
+    private void OnSceneLoaded(Scene scene)
+    {
+        // Before its first frame the manager's own start plays the music.
+        if (!_started || IsDestroyed || !IsActiveAndEnabled || musicSource is not { Length: > 0 } || musicSource[0] is not { IsDestroyed: false } source)
+        {
+            return;
+        }
+
+        var background = FindSound(musicSounds, BackgroundMusic);
+        if (background is not null && (!source.IsPlaying || source.Clip != background.clip))
+        {
+            PlayMusic(BackgroundMusic);
+        }
+    }
+
+    // The effect source's volume as the player set it; full volume without one.
+    private float EffectVolume() =>
+        sfxSource is { Length: > 0 } && sfxSource[0] is { IsDestroyed: false } source ? source.Volume : 1f;
 
     private static AudioManager? Registered(GameHost host) =>
         host.Singletons.Get<AudioManager>() is { IsDestroyed: false, GameObject.IsDestroyPending: false } manager ? manager : null;

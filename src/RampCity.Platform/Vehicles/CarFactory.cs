@@ -88,6 +88,7 @@ public static class CarFactory
         root.AddComponent<VehicleDamage>();
         root.AddComponent<VehicleUpgrades>();
         root.AddComponent<VehicleCustomiser>();
+        root.AddComponent<Audio.VehicleAudio>();
 
         // The manager hears about the car's activations from the very first one.
         root.AddComponent<VehicleEnableWatcher>(w =>

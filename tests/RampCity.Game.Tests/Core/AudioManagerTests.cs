@@ -34,6 +34,51 @@ public class AudioManagerTests
         Assert.InRange(music.Time, 0.9f, 1.1f);
     }
 
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("mission music")]
+    public void A_scene_load_starts_the_background_music_again_when_it_is_not_playing(string before)
+    {
+        using var host = TestHosts.With(
+            new SceneDefinition("Boot", h => Manager(h, m => m.musicSounds = [.. m.musicSounds, new Sound { name = "MissionMusic", clip = AudioClip.WithLength("MissionMusic", 30f) }])),
+            new SceneDefinition("City", _ => { }));
+        host.Open(0);
+        host.Run(0.5f);
+        var manager = AudioManager.Instance!;
+        if (before == "stopped")
+        {
+            // As a mission finish or fail does.
+            manager.musicSource[0].Stop();
+        }
+        else
+        {
+            manager.PlayMusic("MissionMusic");
+        }
+
+        host.Open(1);
+        host.Run(0.5f);
+
+        Assert.True(manager.musicSource[0].IsPlaying);
+        Assert.Equal("GameSound", manager.musicSource[0].Clip!.Name);
+        Assert.Equal(2, host.Audio.History.Count(r => r.ClipName == "GameSound"));
+        Assert.InRange(manager.musicSource[0].Time, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void The_manager_gives_the_cars_their_sounds_at_the_stored_effect_volume()
+    {
+        using var host = TestHosts.With(new SceneDefinition("Boot", h => Manager(h)));
+        host.Open(0);
+
+        var sounds = RampCity.Platform.Vehicles.Audio.VehicleSounds.For(host)!;
+        Assert.Equal(RampCity.Game.Content.SoundBank.EngineLoopName, sounds.Engine!.Name);
+        Assert.NotNull(sounds.Skid);
+        Assert.NotNull(sounds.Crash);
+        Assert.Equal(1f, sounds.EffectVolume!());
+        AudioManager.Instance!.SfxVolume(0.3f);
+        Assert.Equal(0.3f, sounds.EffectVolume!(), 3);
+    }
+
     [Fact]
     public void Each_host_resolves_its_own_manager()
     {

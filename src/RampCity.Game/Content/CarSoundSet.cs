@@ -1,0 +1,19 @@
+using RampCity.Platform.Vehicles.Audio;
+
+namespace RampCity.Game.Content;
+
+/// <summary>The sound bank's clips for the cars' own sounds: engine, tyres, crashes and nitro.</summary>
+public static class CarSoundSet
+{
+    /// <summary>The cars' sounds, at the effect volume <paramref name="effectVolume"/> reads (0 .. 1).</summary>
+    public static VehicleSounds Make(Func<float>? effectVolume) =>
+        new()
+        {
+            Engine = SoundBank.Get(SoundBank.EngineLoopName),
+            Skid = SoundBank.Get(SoundBank.SkidLoopName),
+            Crash = SoundBank.Get("Crash"),
+            Nitro = SoundBank.Get("NitroBoost"),
+            NitroPickup = SoundBank.Get("NitroPickup"),
+            EffectVolume = effectVolume,
+        };
+}
