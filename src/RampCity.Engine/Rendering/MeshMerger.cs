@@ -17,6 +17,12 @@ internal sealed class MeshMerger
     // Bumped for every new output mesh so that vertex maps from the previous one go stale.
     private int _chunk;
 
+    // Scenery repeats a few meshes thousands of times: each is checked once, and the vertex maps
+    // are kept between parts rather than made for each.
+    private readonly Dictionary<Mesh, int> _checked = new(ReferenceEqualityComparer.Instance);
+    private int[] _mappedTo = [];
+    private int[] _mappedIn = [];
+
     public MeshMerger(string name, int limit)
     {
         _name = name;
@@ -27,7 +33,7 @@ internal sealed class MeshMerger
     {
         var mesh = part.Mesh;
         // The vertex limit is what merging deals with, so only the other problems disqualify a part.
-        if (mesh is null || mesh.TriangleCount == 0 || mesh.FindProblem(checkVertexLimit: false) is not null)
+        if (mesh is null || mesh.TriangleCount == 0 || !Usable(mesh))
         {
             return;
         }
@@ -42,9 +48,16 @@ internal sealed class MeshMerger
         bool mirrored = matrix.GetDeterminant() < 0f;
         var tint = part.Tint ?? Color.White;
 
-        var mappedTo = new int[mesh.VertexCount];
-        var mappedIn = new int[mesh.VertexCount];
-        Array.Fill(mappedIn, -1);
+        if (_mappedTo.Length < mesh.VertexCount)
+        {
+            _mappedTo = new int[mesh.VertexCount];
+            _mappedIn = new int[mesh.VertexCount];
+        }
+
+        // A fresh chunk number marks every vertex of this part as not yet copied.
+        _chunk++;
+        var mappedTo = _mappedTo;
+        var mappedIn = _mappedIn;
         var source = mesh.Triangles;
         Span<int> corners = stackalloc int[3];
         for (int t = 0; t < source.Length; t += 3)
@@ -77,6 +90,22 @@ internal sealed class MeshMerger
             _triangles.Add(mirrored ? corners[2] : corners[1]);
             _triangles.Add(mirrored ? corners[1] : corners[2]);
         }
+    }
+
+    private bool Usable(Mesh mesh)
+    {
+        if (_checked.TryGetValue(mesh, out int version) && version == mesh.Version)
+        {
+            return true;
+        }
+
+        if (mesh.FindProblem(checkVertexLimit: false) is not null)
+        {
+            return false;
+        }
+
+        _checked[mesh] = mesh.Version;
+        return true;
     }
 
     public List<Mesh> Finish()
