@@ -15,8 +15,7 @@ internal sealed class Autopilot
 {
     private const float Frame = Support.TestHosts.Frame;
     private readonly GameHost _host;
-    private float _steerRemainder;
-    private float _throttleRemainder;
+    private Vehicle? _car;
 
     public Autopilot(GameHost host) => _host = host;
 
@@ -30,6 +29,7 @@ internal sealed class Autopilot
     /// </summary>
     public void Drive(Vehicle car, IReadOnlyList<Waypoint> route, float seconds = 120f, Func<bool>? until = null)
     {
+        _car = car;
         var body = car.GetComponent<Rigidbody>()!;
         var from = Flat(car.Transform.Position);
         int index = 0;
@@ -64,7 +64,7 @@ internal sealed class Autopilot
 
                 if ((int)(clock * 2f) != (int)((clock + Frame) * 2f))
                 {
-                    trace.Append($"t={clock:0.0} wp={index} at=({at.X:0.0},{car.Transform.Position.Y:0.0},{at.Y:0.0}) v={speed:0.0} ctl={car.CanControl} eng={car.EngineRunning} thr={car.Throttle:0.0}\n");
+                    trace.Append($"t={clock:0.0} wp={index} at=({at.X:0.0},{car.Transform.Position.Y:0.0},{at.Y:0.0}) v={speed:0.0} left={left:0.0} along={along:0.0}/{legLength:0.0} thr={car.Throttle:0.0}\n");
                 }
 
                 if (point.Stop)
@@ -112,11 +112,11 @@ internal sealed class Autopilot
                 bool brake = moving > wanted + 1.5f;
                 if (point.Reverse)
                 {
-                    Keys(brake: push > 0f && Pulse(ref _throttleRemainder, push), throttle: brake, steer: steer, handbrake: false, nitro: false);
+                    Keys(brake: push > 0f && car.Brake <= push, throttle: brake, steer: steer, handbrake: false, nitro: false);
                 }
                 else
                 {
-                    Keys(brake: brake, throttle: !brake && Pulse(ref _throttleRemainder, push), steer: steer, handbrake: false, nitro: point.Nitro);
+                    Keys(brake: brake, throttle: !brake && push > 0f && car.Throttle <= push, steer: steer, handbrake: false, nitro: point.Nitro);
                 }
 
                 Step(ref clock);
@@ -161,24 +161,13 @@ internal sealed class Autopilot
         var input = _host.Input;
         input.SetKey(Key.W, throttle);
         input.SetKey(Key.S, brake);
-        bool pulse = Pulse(ref _steerRemainder, MathF.Abs(steer));
-        input.SetKey(Key.D, pulse && steer > 0f);
-        input.SetKey(Key.A, pulse && steer < 0f);
+        // The wheel turns in while a key is held and comes back when let go: hold the key while the
+        // wheel is short of where it should be.
+        float wheel = _car?.Steer ?? 0f;
+        input.SetKey(Key.D, steer > 0.02f && wheel < steer);
+        input.SetKey(Key.A, steer < -0.02f && wheel > steer);
         input.SetKey(Key.Space, handbrake);
         input.SetKey(Key.LeftShift, nitro);
-    }
-
-    // A running remainder: over frames the key is down for the given share of them.
-    private static bool Pulse(ref float remainder, float share)
-    {
-        remainder += Math.Clamp(share, 0f, 1f);
-        if (remainder >= 0.5f)
-        {
-            remainder -= 1f;
-            return true;
-        }
-
-        return false;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

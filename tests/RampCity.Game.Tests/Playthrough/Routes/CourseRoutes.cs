@@ -23,7 +23,7 @@ internal static class CourseRoutes
 
         // A run-up from behind the start, then flat out over the ramp and the gap.
         "Ramp_1" => [Back(-24f), new(0f, 40f, 30f), new(0f, 140f, 30f)],
-        "Ramp_2" => [Back(-12f), new(0f, 30f, 30f), new(0f, 95f, 20f)],
+        "Ramp_2" => [Back(-14f), new(0f, 30f, 30f), new(0f, 60f, 16f), new(0f, 90f, 4f)],
         "Ramp_3" => [Back(-24f), new(0f, 40f, 30f), new(0f, 140f, 30f)],
         "Jump_1" => [Back(-40f), new(0f, 40f, 30f), new(0f, 130f, 30f)],
         "Jump_2" => [Back(-40f), new(0f, 40f, 30f), new(0f, 140f, 30f)],
@@ -35,8 +35,8 @@ internal static class CourseRoutes
         // Right of the pistons' reach, timed under the hammer and the barrier.
         "Trial_2" => [new(2.5f, 10f, 6f), new(2.5f, 30f, 5f), new(2.5f, 33f, 1f, Radius: 0.8f, Stop: true, Gate: HammerClear(level, "HammerPivot")), new(2.5f, 50f, 8f), new(2.5f, 64f, 1f, Radius: 0.8f, Stop: true, Gate: BarrierUp(level)), new(2.5f, 95f, 8f)],
 
-        // Along the narrow bridge, under its hammer, and past the barrier.
-        "Trial_3" => [new(0f, 18f, 4f), new(0f, 42f, 1f, Radius: 0.8f, Stop: true, Gate: HammerClear(level, "HammerPivot")), new(0f, 66f, 6f), new(0f, 78f, 1f, Radius: 0.8f, Stop: true, Gate: BarrierUp(level)), new(0f, 100f, 8f)],
+        // Along the narrow bridge, a run at the hammer from 12 m back as it swings clear, and past the barrier.
+        "Trial_3" => [new(0f, 18f, 4f), new(0f, 36f, 1f, Radius: 0.8f, Stop: true, Gate: HammerClear(level, "HammerPivot")), new(0f, 66f, 10f), new(0f, 78f, 1f, Radius: 0.8f, Stop: true, Gate: BarrierUp(level)), new(0f, 100f, 8f)],
         _ => throw new ArgumentException("No route for " + level.Name),
     };
 
@@ -70,6 +70,6 @@ internal static class CourseRoutes
     {
         var arm = level.Transform.Find("BarrierMount/BarrierArm/Boom")!;
         var mount = level.Transform.Find("BarrierMount")!;
-        return () => arm.Position.Y > mount.Position.Y + 2f;
+        return () => MathF.Abs(arm.Position.Y - mount.Position.Y) > 2f;
     }
 }
