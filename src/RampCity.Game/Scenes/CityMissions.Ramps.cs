@@ -24,8 +24,11 @@ public static partial class CityMissions
         var lake = new MissionCourse(host, "Ramp_2", Velo_Base.LevelTypes.Ramp, 125, origin, 0f, "Lake Jump");
         lake.Start(0f, 0f);
         lake.Ramp("Ramp", 0f, 32f, new Vector3(8f, 3f, 16f));
-        lake.Deck("Island", 0f, 58f, 92f, 24f, 1.5f, -4f);
-        lake.Finish(0f, 82f, 10f, 1.5f);
+        // The run-up ends at the street behind the start, so the island reaches to 6 m past the lip:
+        // a small car at full throttle from the kerb lands on it.
+        lake.Deck("Island", 0f, 54f, 92f, 24f, 1.5f, -4f);
+        // The finish leaves 16 m of island to stop on before the water.
+        lake.Finish(0f, 76f, 10f, 1.5f);
         var water = Lake.Centre - origin;
         lake.Fail("LakeWater", water.X, water.Z, -3f, new Vector3(Lake.Size.X, 3.6f, Lake.Size.Y));
         yield return lake;

@@ -178,8 +178,12 @@ public sealed partial class MissionCourse
     public float Lift(float side, float along, float deckLength, float width = 6f)
     {
         const float Rise = 2.969f;
-        var lift = Trigger("TrialLift", side, along + 3.5f, 0f, new Vector3(5f, 10f, 7f));
-        var platform = WorldKit.Block(_host, "TrialLiftPlatform", new Vector3(0f, 0.1f, 0f), new Vector3(5f, 0.2f, 7f), _m.Kind, isStatic: false, parent: lift.Transform);
+        // A low wedge up onto the platform: its edge stands higher than a small car's ground clearance.
+        Ramp("LiftStep", side, along - 1.5f, new Vector3(5f, 0.2f, 1.5f));
+
+        // The ride starts when the car reaches the platform's far end, so the whole car is on it by then.
+        var lift = Trigger("TrialLift", side, along + 5.5f, 0f, new Vector3(5f, 10f, 3f));
+        var platform = WorldKit.Block(_host, "TrialLiftPlatform", new Vector3(0f, 0.1f, -2f), new Vector3(5f, 0.2f, 7f), _m.Kind, isStatic: false, parent: lift.Transform);
         platform.AddComponent<BoxCollider>(c => c.Size = new Vector3(5f, 0.2f, 7f));
         lift.AddComponent<TrialTweenManager>(t => t.lift = platform.Transform);
         float top = 0.2f + Rise;
