@@ -7,7 +7,8 @@ namespace RampCity.Game.Missions;
 /// <summary>
 /// A mission's fail zone: the player car entering it loses control, the mission music stops,
 /// "FailLevel" plays and the fail panel opens with a consolation of <see cref="FailCoins"/> coins.
-/// The mission stays open.
+/// The mission stays open. A car that has already finished (the complete panel is up) and then rolls
+/// into a fail zone has not failed: that contact is ignored, so the finish and its pay stand.
 /// </summary>
 public sealed class FailController : Component
 {
@@ -31,6 +32,13 @@ public sealed class FailController : Component
             return;
         }
 
+        var panel = Host.FindFirst<PanelController>();
+        if (panel?.ComplatePanel is { ActiveSelf: true })
+        {
+            Log.Debug("Fail ignored: " + FailLevel.Name + " is already finished.");
+            return;
+        }
+
         carController = MissionCar.Active(Host);
         if (carController is not null)
         {
@@ -41,7 +49,6 @@ public sealed class FailController : Component
         BitisEfektleri?.SetActive(true);
         MissionAudio.StopMusic();
         MissionAudio.Effect("FailLevel");
-        var panel = Host.FindFirst<PanelController>();
         panel?.FailPanelScoreSet(FailCoins);
         panel?.FailSetText(FailLevel.Name);
         panel?.FailPanelAc(true);

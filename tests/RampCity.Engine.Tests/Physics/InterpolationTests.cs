@@ -71,6 +71,28 @@ public class InterpolationTests
         Assert.Equal(At(1f / 30f), At(1f / 144f), 0.001f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_interpolated_body_sets_off_the_triggers_it_passes_through(bool interpolate)
+    {
+        using var host = GameHost.CreateTemporary();
+        var gate = host.CreateObject("Gate");
+        gate.Transform.Position = new Vector3(3f, 0f, 0f);
+        gate.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1f, 3f, 3f);
+            c.IsTrigger = true;
+        });
+        var recorder = gate.AddComponent<TriggerRecorder>();
+        Glider(host, interpolate);
+
+        host.RunFor(1f, 1f / 144f);
+
+        Assert.Equal(1, recorder.Count("enter"));
+        Assert.Equal(1, recorder.Count("exit"));
+    }
+
     // A body with no gravity sliding along +X at a constant speed.
     private static Rigidbody Glider(GameHost host, bool interpolate)
     {

@@ -105,4 +105,25 @@ public class OutcomeTests
         AdMediation.Of(city.Host)!.OnRewardedVideoRewarded.Raise(null, null);
         Assert.Equal(50, city.Money);
     }
+
+    [Fact]
+    public void A_car_that_rolls_into_a_fail_zone_after_its_finish_keeps_the_finish_and_its_pay()
+    {
+        using var city = new MissionCity();
+        city.Start(Velo_Base.LevelTypes.Jump);
+        var level = city.Level("Jump_1");
+        city.Put(level.GetComponentInChildren<FinishController>()!.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        city.Run(0.3f);
+        int paid = city.Money;
+        Assert.True(city.Panels.ComplatePanel!.ActiveSelf);
+
+        city.Put(level.Transform.Find("Gap")!.Position + new Vector3(0f, 0.3f, 0f));
+        city.Host.Step(MissionCity.Frame);
+
+        Assert.True(city.Panels.ComplatePanel.ActiveSelf);
+        Assert.False(city.Panels.FailPanel!.ActiveSelf);
+        Assert.Equal(paid, city.Money);
+        Assert.Equal(1, city.Host.Store.GetInt("Jump_1", 0));
+        Assert.False(city.Host.Log.Contains("Fail olan  Level: Jump_1"));
+    }
 }
