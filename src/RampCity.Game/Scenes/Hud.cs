@@ -25,6 +25,9 @@ public static class Hud
         return (obj.AddComponent<PauseController>(), obj.AddComponent<SettingsMenu>());
     }
 
+    /// <summary>Width of the money label in the top-right corner, canvas units.</summary>
+    public const float MoneyWidth = 360f;
+
     /// <summary>Money top-right; pause and settings buttons top-left.</summary>
     public static MoneyManager TopBar(GameHost host, Transform canvas, PauseController pause, SettingsMenu settings)
     {
@@ -32,7 +35,7 @@ public static class Hud
         UiKit.Button(host, "PauseButton", canvas, UiKit.TopLeft, new Vector2(m, -m), SquareButton, Palette.Neutral, "", pause.Pause, "pause");
         UiKit.Button(host, "SettingsButton", canvas, UiKit.TopLeft, new Vector2(m + UiTheme.TouchTarget + UiTheme.Gap, -m), SquareButton, Palette.Neutral, "", settings.OpenSettings, "gear");
 
-        var money = UiKit.Panel(host, "Money", canvas, UiKit.TopRight, new Vector2(-m, -m), new Vector2(360f, UiTheme.TouchTarget));
+        var money = UiKit.Panel(host, "Money", canvas, UiKit.TopRight, new Vector2(-m, -m), new Vector2(MoneyWidth, UiTheme.TouchTarget));
         var coin = UiKit.Icon(host, "Coin", money.Transform, "coin", new Vector2(80f, 80f));
         UiKit.Place(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f));
         var label = UiKit.Label(host, "countdownText", money.Transform, "0", UiTheme.HeadingSize, TextAlignment.Right, Palette.Money, bold: true);

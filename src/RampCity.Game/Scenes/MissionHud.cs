@@ -44,7 +44,7 @@ public static partial class MissionHud
 
     private static void Title(GameHost host, Transform canvas, PanelController panels)
     {
-        var title = UiKit.Panel(host, "LevelNameCanvas", canvas, UiKit.Top, new Vector2(0f, -UiTheme.SafeMargin), new Vector2(760f, 100f));
+        var title = UiKit.Panel(host, "LevelNameCanvas", canvas, UiKit.Top, new Vector2(0f, -UiTheme.SafeMargin), new Vector2(560f, 100f));
         panels.LevelNameText = UiKit.Label(host, "LevelNameText", title.Transform, "", UiTheme.HeadingSize, TextAlignment.Center, Palette.Money, bold: true);
         panels.LevelNameCanvas = title;
         title.SetActive(false);

@@ -22,8 +22,8 @@ public static class TrafficScenery
 
     /// <summary>
     /// Builds the traffic of the city and its switch under <paramref name="hudCanvas"/>, placed
-    /// <paramref name="hudPosition"/> from the canvas's top-left corner (default: at the end of the
-    /// top bar). Returns the switch, which holds the controller and the container.
+    /// <paramref name="hudPosition"/> from the canvas's top-right corner (default: left of the money
+    /// label, clear of the mission title in the middle). Returns the switch, which holds the controller and the container.
     /// </summary>
     public static TrafikKontrol Place(GameHost host, Transform hudCanvas, Vector2? hudPosition = null, VehicleTemplateList? templates = null, int carCount = 30)
     {
@@ -49,8 +49,8 @@ public static class TrafficScenery
             }
         });
 
-        var position = hudPosition ?? new Vector2(UiTheme.SafeMargin + (4f * (UiTheme.TouchTarget + UiTheme.Gap)), -UiTheme.SafeMargin);
-        var panel = UiKit.Panel(host, "TrafficSwitch", hudCanvas, UiKit.TopLeft, position, PanelSize);
+        var position = hudPosition ?? new Vector2(-UiTheme.SafeMargin - Hud.MoneyWidth - UiTheme.Gap, -UiTheme.SafeMargin);
+        var panel = UiKit.Panel(host, "TrafficSwitch", hudCanvas, UiKit.TopRight, position, PanelSize);
         var caption = UiKit.Label(host, "Label", panel.Transform, "Traffic", UiTheme.SmallSize, TextAlignment.Center, bold: true);
         UiKit.Place(caption.RectTransform, UiKit.Top, new Vector2(0f, -6f), new Vector2(240f, 34f));
 
