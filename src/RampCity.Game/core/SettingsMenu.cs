@@ -1,16 +1,104 @@
+using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
+using RampCity.Engine.Rendering;
+using RampCity.Engine.UI;
 
 namespace RampCity.Game.Core;
 
-/// <summary>Opens and closes the settings panel with the volume sliders.</summary>
+/// <summary>
+/// Opens and closes the settings screen and switches its tabs (the tab buttons, or Tab and
+/// Shift+Tab). Every row registers how it shows its value, so opening the screen, switching a tab or
+/// changing a value shows what is stored now.
+/// </summary>
 public sealed class SettingsMenu : Component
 {
     /// <summary>The settings panel.</summary>
     public GameObject? settingsPanel;
 
-    /// <summary>Shows the settings panel.</summary>
-    public void OpenSettings() => settingsPanel?.SetActive(true);
+    /// <summary>The tab pages, in tab order.</summary>
+    public List<GameObject> tabPages = [];
 
-    /// <summary>Hides the settings panel.</summary>
-    public void CloseSettings() => settingsPanel?.SetActive(false);
+    /// <summary>The tab buttons' images, in tab order (the chosen one is lit).</summary>
+    public List<Image> tabButtons = [];
+
+    /// <summary>The key capture of the controls tab.</summary>
+    public KeyRebinder? rebinder;
+
+    /// <summary>Colour of the chosen tab's button.</summary>
+    public Color activeTabColor = Color.White;
+
+    /// <summary>Colour of the other tabs' buttons.</summary>
+    public Color tabColor = Color.Black;
+
+    private readonly List<Action> _refreshers = [];
+
+    /// <summary>The tab shown, 0 based.</summary>
+    public int CurrentTab { get; private set; }
+
+    /// <summary>Whether the settings panel is open.</summary>
+    public bool IsOpen => settingsPanel is { IsDestroyed: false, ActiveSelf: true };
+
+    /// <summary>Whether a key or button is being captured for a binding (Esc then cancels the capture).</summary>
+    public bool IsCapturing => rebinder?.BusyThisFrame == true;
+
+    /// <summary>Shows the settings panel.</summary>
+    public void OpenSettings()
+    {
+        settingsPanel?.SetActive(true);
+        ShowTab(CurrentTab);
+    }
+
+    /// <summary>Hides the settings panel (a capture in progress is cancelled).</summary>
+    public void CloseSettings()
+    {
+        rebinder?.Cancel();
+        settingsPanel?.SetActive(false);
+    }
+
+    /// <summary>Shows tab <paramref name="index"/> (wrapping around) and hides the others.</summary>
+    public void ShowTab(int index)
+    {
+        if (tabPages.Count == 0)
+        {
+            Refresh();
+            return;
+        }
+
+        rebinder?.Cancel();
+        CurrentTab = ((index % tabPages.Count) + tabPages.Count) % tabPages.Count;
+        for (int i = 0; i < tabPages.Count; i++)
+        {
+            tabPages[i].SetActive(i == CurrentTab);
+            if (i < tabButtons.Count)
+            {
+                tabButtons[i].Color = i == CurrentTab ? activeTabColor : tabColor;
+            }
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Adds how a row shows its value.</summary>
+    public void AddRefresher(Action refresh) => _refreshers.Add(refresh);
+
+    /// <summary>Shows every row's stored value.</summary>
+    public void Refresh()
+    {
+        foreach (var refresh in _refreshers)
+        {
+            refresh();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!IsOpen || IsCapturing || !Input.GetKeyDown(Key.Tab))
+        {
+            return;
+        }
+
+        bool back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        ShowTab(CurrentTab + (back ? -1 : 1));
+    }
 }
