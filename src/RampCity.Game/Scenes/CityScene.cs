@@ -99,13 +99,14 @@ public static class CityScene
             entrance.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIcons.For(entrance.LevelType));
         }
 
-        var guide = HudGuide.City(host, canvas);
-        SettingsScreen.Build(host, over, settings);
+        var guide = HudGuide.City(host, canvas, missionUi.Go321);
+        // The settings open from the pause menu too, so they draw over it.
         PauseMenu.Build(host, over, pause, settings, new PauseMenu.Options(
             () => RestartMission(host, missionUi, guide, home),
             ("Garage", "garage", Palette.Go, levels.goGarage),
-            ("Quit game", "close", Palette.Danger, quit.doExitGame),
+            ("Quit game", "close", Palette.Danger, quit.doExitGame, false),
             null));
+        SettingsScreen.Build(host, over, settings);
         Hud.AdsPanel(host, over, pause.pausePanel, panels);
         pause.blockers.AddRange(new[] { missionUi.Briefing.GameObject, panels.ComplatePanel, panels.FailPanel, panels.AdsPanel }.OfType<GameObject>());
         host.CreateObject("SettingsApplier").AddComponent<SettingsApplier>(a => a.chase = chase);

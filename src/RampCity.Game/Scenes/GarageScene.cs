@@ -95,9 +95,9 @@ public static class GarageScene
 
         // As in the city, the panels open on a canvas of their own above everything else.
         var over = UiKit.Canvas(host, "PanelCanvas", CityScene.PanelSortOrder).Transform;
-        SettingsScreen.Build(host, over, settings);
         var quit = home.GameObject.AddComponent<QuitGame>();
-        PauseMenu.Build(host, over, pause, settings, new PauseMenu.Options(home.ReloadScene, null, ("Home", "home", Palette.Back, home.goHome), quit.doExitGame));
+        PauseMenu.Build(host, over, pause, settings, new PauseMenu.Options(home.ReloadScene, null, ("Home", "home", Palette.Back, home.goHome, true), quit.doExitGame));
+        SettingsScreen.Build(host, over, settings);
         var panels = Hud.AdsPanel(host, over, pause.pausePanel);
         pause.blockers.AddRange(new[] { panels.AdsPanel }.OfType<GameObject>());
         host.CreateObject("SettingsApplier").AddComponent<SettingsApplier>();

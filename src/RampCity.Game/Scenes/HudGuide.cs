@@ -9,7 +9,7 @@ namespace RampCity.Game.Scenes;
 
 /// <summary>
 /// The HUD's guidance: in the city the mission clock and the arrow to the next checkpoint (under the
-/// respawn buttons), and the line near a mission entrance; in the garage the first-car hint and why
+/// respawn buttons; the clock starts when the start countdown ends), and the line near a mission entrance; in the garage the first-car hint and why
 /// the buy button is grey.
 /// </summary>
 public static class HudGuide
@@ -17,7 +17,7 @@ public static class HudGuide
     private const float GuideTop = -296f;
 
     /// <summary>Builds the city's guidance under <paramref name="canvas"/>.</summary>
-    public static MissionGuide City(GameHost host, Transform canvas)
+    public static MissionGuide City(GameHost host, Transform canvas, GameObject? countdown)
     {
         var timer = UiKit.Panel(host, "MissionTimer", canvas, UiKit.Top, new Vector2(-150f, GuideTop), new Vector2(280f, 100f));
         var watch = UiKit.Icon(host, "Icon", timer.Transform, "map-stopwatch", new Vector2(64f, 64f));
@@ -38,9 +38,10 @@ public static class HudGuide
         var distance = UiKit.Label(host, "CheckpointDistance", pointer.Transform, "", UiTheme.BodySize, TextAlignment.Right, bold: true);
         UiKit.Place(distance.RectTransform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(160f, 80f));
 
-        var hint = UiKit.Panel(host, "EntranceHint", canvas, UiKit.Top, new Vector2(0f, -UiTheme.SafeMargin), new Vector2(820f, 90f));
+        var hint = UiKit.Panel(host, "EntranceHint", canvas, UiKit.Top, new Vector2(0f, GuideTop), new Vector2(820f, 90f));
         var line = UiKit.Label(host, "Label", hint.Transform, "", UiTheme.BodySize, TextAlignment.Center, Palette.Money, bold: true);
-        hint.AddComponent<EntranceHint>(h =>
+        // The hint hides its panel, so it lives on an object of its own that keeps running.
+        host.CreateObject("EntranceGuide").AddComponent<EntranceHint>(h =>
         {
             h.panel = hint;
             h.text = line;
@@ -54,6 +55,7 @@ public static class HudGuide
             g.arrowPanel = pointer;
             g.arrow = arrow;
             g.distanceText = distance;
+            g.countdown = countdown;
         });
         timer.SetActive(false);
         pointer.SetActive(false);
@@ -65,10 +67,10 @@ public static class HudGuide
     {
         float m = UiTheme.SafeMargin;
         var size = GarageLayout.ActionButton;
-        var hint = UiKit.Panel(host, "FirstCarHint", canvas, UiKit.BottomRight, new Vector2(-m, m + (2f * (size.Y + UiTheme.Gap))), new Vector2(size.X, 84f));
+        var hint = UiKit.Panel(host, "FirstCarHint", canvas, UiKit.BottomRight, new Vector2(-m - size.X - UiTheme.Gap, m + size.Y + UiTheme.Gap + 18f), new Vector2(400f, 84f));
         UiKit.Label(host, "Label", hint.Transform, GarageGuide.FirstCarHint, UiTheme.BodySize, TextAlignment.Center, Palette.Money, bold: true);
         var reason = UiKit.Label(host, "BuyReason", canvas, "", UiTheme.SmallSize, TextAlignment.Right, Palette.TextLight, bold: true);
-        UiKit.Place(reason.RectTransform, UiKit.BottomRight, new Vector2(-m - size.X - UiTheme.Gap, m + size.Y + UiTheme.Gap), new Vector2(420f, size.Y));
+        UiKit.Place(reason.RectTransform, UiKit.BottomRight, new Vector2(-m - size.X - UiTheme.Gap, m + 30f), new Vector2(420f, 60f));
         reason.GameObject.SetActive(false);
         return host.CreateObject("GarageGuide").AddComponent<GarageGuide>(g =>
         {

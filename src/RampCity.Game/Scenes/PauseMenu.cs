@@ -10,16 +10,17 @@ namespace RampCity.Game.Scenes;
 /// <summary>
 /// The pause menu (hidden): resume, settings, restart (the mission while one runs, else the scene),
 /// the scene's way out (<c>QuitButton</c>: quit in the city, home in the garage) and, in the
-/// garage, quit. Every button but settings resumes first, so timed loads run again.
+/// garage, quit. The buttons that go somewhere resume first, so timed loads run again; quitting
+/// the game leaves it paused.
 /// </summary>
 public static class PauseMenu
 {
     /// <summary>What the menu's buttons do in a scene.</summary>
     /// <param name="Restart">Restarts the running mission, or reloads the scene.</param>
     /// <param name="Leave">A second way out (the garage from the city), or null.</param>
-    /// <param name="Quit">The last button's label, icon, colour and action.</param>
+    /// <param name="Quit">The last button's label, icon, colour and action, and whether it resumes first.</param>
     /// <param name="ExtraQuit">The game's quit when the last button does something else, or null.</param>
-    public sealed record Options(Action Restart, (string Label, string Icon, Color Color, Action Go)? Leave, (string Label, string Icon, Color Color, Action Go) Quit, Action? ExtraQuit);
+    public sealed record Options(Action Restart, (string Label, string Icon, Color Color, Action Go)? Leave, (string Label, string Icon, Color Color, Action Go, bool Resumes) Quit, Action? ExtraQuit);
 
     /// <summary>Builds the menu on <paramref name="canvas"/> and hands it to <paramref name="pause"/>.</summary>
     public static GameObject Build(GameHost host, Transform canvas, PauseController pause, SettingsMenu settings, Options options)
@@ -51,7 +52,7 @@ public static class PauseMenu
         }
 
         var quit = options.Quit;
-        UiKit.Button(host, "QuitButton", window, UiKit.Top, At(), size, quit.Color, quit.Label, () => Then(quit.Go), quit.Icon);
+        UiKit.Button(host, "QuitButton", window, UiKit.Top, At(), size, quit.Color, quit.Label, quit.Resumes ? () => Then(quit.Go) : quit.Go, quit.Icon);
         if (options.ExtraQuit is { } extra)
         {
             UiKit.Button(host, "QuitGameButton", window, UiKit.Top, At(), size, Palette.Danger, "Quit game", extra, "close");

@@ -68,9 +68,11 @@ public static partial class SettingsScreen
 
     private static Slider Volume(GameHost host, SettingsScreenRows rows, Transform page, int index, string name, string icon, string label)
     {
-        var holder = rows.Row(page, index, name + "Holder", "      " + label);
-        var image = UiKit.Icon(host, "Icon", holder.Transform.Parent!, icon, new Vector2(56f, 56f));
+        var holder = rows.Row(page, index, name + "Holder", label);
+        var row = holder.Transform.Parent!;
+        var image = UiKit.Icon(host, "Icon", row, icon, new Vector2(56f, 56f));
         UiKit.Place(image.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
+        row.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(80f, 0f);
         return UiKit.Slider(host, name, holder.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(720f, UiTheme.SliderHandle), 1f);
     }
 }

@@ -22,6 +22,9 @@ public sealed class MissionGuide : Component
     public VectorImage? arrow;
     public Text? distanceText;
 
+    /// <summary>The start countdown; the clock waits while it shows.</summary>
+    public GameObject? countdown;
+
     private readonly List<Transform> _targets = [];
     private GameObject? _level;
     private int _next;
@@ -64,7 +67,7 @@ public sealed class MissionGuide : Component
 
         var car = MissionCar.Active(Host);
         _finished |= results;
-        if (level is not null && car is { CanControl: true } && !_finished)
+        if (level is not null && car is { CanControl: true } && !_finished && countdown is not { ActiveInHierarchy: true })
         {
             Elapsed += Time.DeltaTime;
         }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using RampCity.Engine.Logging;
 
 namespace RampCity.Platform.Settings;
@@ -24,6 +25,7 @@ public sealed class GraphicsSettings
     public float UiScale { get; set; } = 1f;
 
     /// <summary>Draw distance and fog distances as a share of the scene's own (0.55 low, 1 medium, 1.7 high).</summary>
+    [JsonIgnore]
     public float DistanceFactor => Quality switch
     {
         Low => 0.55f,
@@ -32,6 +34,7 @@ public sealed class GraphicsSettings
     };
 
     /// <summary>Whether the window is opened with 4x multisampling (read at start).</summary>
+    [JsonIgnore]
     public bool Antialiasing => Quality != Low;
 
     /// <summary>Brings values back into range, saying so in <paramref name="log"/>.</summary>
