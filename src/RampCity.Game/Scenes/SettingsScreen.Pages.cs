@@ -62,7 +62,7 @@ public static partial class SettingsScreen
         rows.Range(page, 1, "FieldOfView", "Field of view", 50f, 90f, () => c().FieldOfView, v => c().FieldOfView = MathF.Round(v), v => v.ToString("0", CultureInfo.InvariantCulture) + "°");
         rows.Toggle(page, 2, "CameraShake", "Camera shake", () => c().Shake, v => c().Shake = v);
         var gp = () => S(host).Gameplay;
-        rows.Choice(page, 3, "SpeedUnit", "Speed unit", GameplaySettings.SpeedUnits.Count, () => Index(GameplaySettings.SpeedUnits, gp().SpeedUnit), i => GameplaySettings.SpeedUnits[i], i => gp().SpeedUnit = GameplaySettings.SpeedUnits[i]);
+        rows.Choice(page, 3, "Units", "Speed unit", GameplaySettings.SpeedUnits.Count, () => Index(GameplaySettings.SpeedUnits, gp().SpeedUnit), i => GameplaySettings.SpeedUnits[i], i => gp().SpeedUnit = GameplaySettings.SpeedUnits[i]);
     }
 
     private static int Index<T>(IReadOnlyList<T> list, T value)
