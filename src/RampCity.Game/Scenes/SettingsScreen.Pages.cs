@@ -37,7 +37,7 @@ public static partial class SettingsScreen
         rows.Choice(page, 3, "FrameRateCap", "Frame-rate cap", caps.Count, () => Index(caps, w().FrameRateCap), i => caps[i] == 0 ? "No cap" : caps[i].ToString(CultureInfo.InvariantCulture) + " fps", i => w().FrameRateCap = caps[i]);
         var g = () => S(host).Graphics;
         rows.Choice(page, 4, "Quality", "Quality", GraphicsSettings.Presets.Count, () => Index(GraphicsSettings.Presets, g().Quality), i => Title(GraphicsSettings.Presets[i]), i => g().Quality = GraphicsSettings.Presets[i]);
-        rows.Range(page, 5, "UiScale", "Interface size", 0.75f, 1.5f, () => g().UiScale, v => g().UiScale = MathF.Round(v * 20f) / 20f, SettingsScreenRows.Percent);
+        rows.Range(page, 5, "UiScale", "Interface size", 0.75f, 1.1f, () => g().UiScale, v => g().UiScale = MathF.Round(v * 20f) / 20f, SettingsScreenRows.Percent);
         rows.Note(page, 6, "DisplayNote", "Quality sets draw distance and fog; its anti-aliasing takes effect at the next start.");
     }
 

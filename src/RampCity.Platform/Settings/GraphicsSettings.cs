@@ -21,7 +21,7 @@ public sealed class GraphicsSettings
     /// <summary>One of <see cref="Presets"/>.</summary>
     public string Quality { get; set; } = Medium;
 
-    /// <summary>Interface size, 0.75 .. 1.5 (1 = designed size).</summary>
+    /// <summary>Interface size, 0.75 .. 1.1 (1 = designed size; past 1.1 the driving controls would overlap on a 16:9 screen).</summary>
     public float UiScale { get; set; } = 1f;
 
     /// <summary>Draw distance and fog distances as a share of the scene's own (0.55 low, 1 medium, 1.7 high).</summary>
@@ -41,6 +41,6 @@ public sealed class GraphicsSettings
     public void Normalize(GameLog? log = null)
     {
         Quality = SettingsCheck.Choice(Quality, Presets, Medium, "graphics.quality", log);
-        UiScale = SettingsCheck.Range(UiScale, 0.75f, 1.5f, 1f, "graphics.uiScale", log);
+        UiScale = SettingsCheck.Range(UiScale, 0.75f, 1.1f, 1f, "graphics.uiScale", log);
     }
 }

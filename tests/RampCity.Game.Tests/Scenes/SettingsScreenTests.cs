@@ -100,7 +100,7 @@ public class SettingsScreenTests
         var settings = PlayerSettings.For(host);
 
         settings.Graphics.Quality = GraphicsSettings.Low;
-        settings.Graphics.UiScale = 1.5f;
+        settings.Graphics.UiScale = 0.8f;
         settings.Camera.FieldOfView = 80f;
         settings.Camera.Distance = 1.4f;
         settings.Camera.Shake = false;
@@ -111,7 +111,9 @@ public class SettingsScreenTests
 
         Assert.Equal(far * 0.55f, camera.FarClip, 3);
         Assert.Equal(fogEnd * 0.55f, host.Render.FogEnd, 3);
-        Assert.Equal(new System.Numerics.Vector2(1280f, 720f), host.Find("PanelCanvas")!.GetComponent<Canvas>()!.ReferenceResolution);
+        var reference = host.Find("PanelCanvas")!.GetComponent<Canvas>()!.ReferenceResolution;
+        Assert.Equal(2400f, reference.X, 1);
+        Assert.Equal(1350f, reference.Y, 1);
         var chase = camera.GetComponent<VehicleCamera>()!;
         Assert.Equal((80f, 1.4f, false), (chase.BaseFieldOfView, chase.DistanceScale, chase.ShakeEnabled));
         var car = VehicleManager.Of(host)!.ActivePlayerVehicle!;

@@ -48,7 +48,7 @@ public sealed class PlayerSettingsValidationTests : IDisposable
         settings.Window.VSync = false;
         settings.Window.FrameRateCap = 144;
         settings.Graphics.Quality = GraphicsSettings.Low;
-        settings.Graphics.UiScale = 1.25f;
+        settings.Graphics.UiScale = 1.1f;
         settings.Controls.SteeringSensitivity = 1.5f;
         settings.Controls.GamepadDeadZone = 0.3f;
         settings.Camera.Distance = 1.2f;
@@ -66,7 +66,7 @@ public sealed class PlayerSettingsValidationTests : IDisposable
         var again = new SettingsFile(_dir, _log).Load();
         Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Debug);
         Assert.Equal((WindowSettings.FullscreenMode, true, false, 144), (again.Window.Mode, again.Window.Fullscreen, again.Window.VSync, again.Window.FrameRateCap));
-        Assert.Equal((GraphicsSettings.Low, 1.25f, false), (again.Graphics.Quality, again.Graphics.UiScale, again.Graphics.Antialiasing));
+        Assert.Equal((GraphicsSettings.Low, 1.1f, false), (again.Graphics.Quality, again.Graphics.UiScale, again.Graphics.Antialiasing));
         Assert.Equal((1.5f, 0.3f), (again.Controls.SteeringSensitivity, again.Controls.GamepadDeadZone));
         Assert.Equal((1.2f, 75f, false), (again.Camera.Distance, again.Camera.FieldOfView, again.Camera.Shake));
         Assert.Equal((GameplaySettings.Mph, false), (again.Gameplay.SpeedUnit, again.Gameplay.PauseOnFocusLoss));
