@@ -35,7 +35,8 @@ public sealed partial class VehicleCamera
             return;
         }
 
-        var velocity = car.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        // A car moved by hand has no body; the camera's own estimate of its velocity serves then.
+        var velocity = car.GetComponent<Rigidbody>() is { IsKinematic: false } body ? body.Velocity : _derivedVelocity;
         if (_shakeHasVelocity && !_snap)
         {
             float jolt = (velocity - _shakeLastVelocity).Length() / dt;
@@ -47,7 +48,8 @@ public sealed partial class VehicleCamera
         bool boosting = car.GetComponent<NitroAddOn>() is { IsBoosting: true };
         float strength = MathF.Max(_shake, boosting ? 0.2f : 0f);
         _shake = MathF.Max(0f, _shake - (2.5f * dt));
-        if (!ShakeEnabled || strength <= 0f || Mode == VehicleCameraMode.FixedView)
+        // Below a few millimetres a shake is only the noise of uneven frames.
+        if (!ShakeEnabled || strength < 0.05f || Mode == VehicleCameraMode.FixedView)
         {
             return;
         }

@@ -5,6 +5,7 @@ using RampCity.Game.Core;
 using RampCity.Game.Missions;
 using RampCity.Game.Scenes;
 using RampCity.Game.Tests.Support;
+using RampCity.Platform.Ads;
 using RampCity.Platform.Settings;
 using RampCity.Platform.Vehicles;
 
@@ -63,6 +64,22 @@ public class PauseRulesTests
         Assert.Null(host.Find("pausePanel"));
         Assert.Equal(1f, host.Time.TimeScale);
         Assert.False(host.FindFirst<PauseController>()!.CanPause);
+    }
+
+    [Fact]
+    public void An_advert_takes_the_focus_without_opening_the_pause_menu_and_keeps_Esc_from_it()
+    {
+        using var host = Start("City");
+        var ads = AdMediation.Ensure(host);
+        ads.InterstitialReady = true;
+        ads.ShowInterstitial();
+        host.Step(TestHosts.Frame);
+        Assert.True(ads.IsShowing);
+        Assert.False(host.HasFocus);
+
+        Back(host, gamepad: false);
+        Assert.Null(host.Find("pausePanel"));
+        Assert.False(host.FindFirst<PauseController>()!.IsPaused);
     }
 
     [Theory]

@@ -41,8 +41,31 @@ public class SettingsScreenTests
         Tap(host, Key.Backspace);
         Assert.Empty(host.Input.Bindings.Conflicts());
 
+        // A gamepad slot takes the next button.
+        Assert.True(host.Ui.Click("ResetCarSlot2"));
+        host.Input.SetGamepadButton(GamepadButton.LeftShoulder, true);
+        host.Step(TestHosts.Frame);
+        host.Input.SetGamepadButton(GamepadButton.LeftShoulder, false);
+        host.Step(TestHosts.Frame);
+        Assert.Equal(GamepadButton.LeftShoulder, host.Input.Bindings.GetButton(DriveAction.ResetCar));
+
         Assert.True(host.Ui.Click("ResetBindings"));
         Assert.Equal(Key.LeftShift, host.Input.Bindings.GetKey(DriveAction.Nitro, 0));
+    }
+
+    [Fact]
+    public void Tab_and_shift_tab_walk_through_the_tabs()
+    {
+        using var host = OpenTab("City", "SoundTab");
+        Tap(host, Key.Tab);
+        Assert.NotNull(host.Find("DisplayPage"));
+        host.Input.PressKey(Key.LeftShift);
+        Tap(host, Key.Tab);
+        Tap(host, Key.Tab);
+        host.Input.ReleaseKey(Key.LeftShift);
+        host.Step(TestHosts.Frame);
+        Assert.NotNull(host.Find("CameraPage"));
+        Assert.Null(host.Find("SoundPage"));
     }
 
     [Fact]
