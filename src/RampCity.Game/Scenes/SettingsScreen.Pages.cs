@@ -63,6 +63,7 @@ public static partial class SettingsScreen
         rows.Toggle(page, 2, "CameraShake", "Camera shake", () => c().Shake, v => c().Shake = v);
         var gp = () => S(host).Gameplay;
         rows.Choice(page, 3, "Units", "Speed unit", GameplaySettings.SpeedUnits.Count, () => Index(GameplaySettings.SpeedUnits, gp().SpeedUnit), i => GameplaySettings.SpeedUnits[i], i => gp().SpeedUnit = GameplaySettings.SpeedUnits[i]);
+        rows.Note(page, 4, "CameraNote", "Distance, field of view and shake are for the driving camera; the showroom keeps its own.");
     }
 
     private static int Index<T>(IReadOnlyList<T> list, T value)

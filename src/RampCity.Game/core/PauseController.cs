@@ -94,7 +94,7 @@ public sealed class PauseController : Component
             return;
         }
 
-        if (settings?.IsOpen == true && !(settings.IsCapturing))
+        if (settings is { IsOpen: true, IsCapturing: false })
         {
             settings.CloseSettings();
             return;
