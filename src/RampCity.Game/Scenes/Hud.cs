@@ -28,7 +28,7 @@ public static class Hud
     public static MoneyManager TopBar(GameHost host, Transform canvas, PauseController pause, SettingsMenu settings)
     {
         float m = UiTheme.SafeMargin;
-        UiKit.Button(host, "PauseButton", canvas, UiKit.TopLeft, new Vector2(m, -m), SquareButton, Palette.Neutral, "", pause.Pause, "pause");
+        UiKit.Button(host, "PauseButton", canvas, UiKit.TopLeft, new Vector2(m, -m), SquareButton, Palette.Neutral, "", () => pause.Pause(), "pause");
         UiKit.Button(host, "SettingsButton", canvas, UiKit.TopLeft, new Vector2(m + UiTheme.TouchTarget + UiTheme.Gap, -m), SquareButton, Palette.Neutral, "", settings.OpenSettings, "gear");
 
         var money = UiKit.Panel(host, "Money", canvas, UiKit.TopRight, new Vector2(-m, -m), new Vector2(360f, UiTheme.TouchTarget));

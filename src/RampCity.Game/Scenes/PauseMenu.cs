@@ -58,6 +58,13 @@ public static class PauseMenu
             UiKit.Button(host, "QuitGameButton", window, UiKit.Top, At(), size, Palette.Danger, "Quit game", extra, "close");
         }
 
+        // Up, Down and Enter (or the pad) work the buttons too; not while the settings are over the menu.
+        var focus = window.GameObject.AddComponent<MenuFocus>(f => f.paused = () => settings.IsOpen);
+        foreach (var button in window.GameObject.GetComponentsInChildren<Button>())
+        {
+            focus.Add(MenuFocus.Marker(host, button.Transform, Palette.Money), () => host.Ui.Click(button.GameObject));
+        }
+
         root.AddComponent<PauseMenuLabels>(l =>
         {
             l.pause = pause;
@@ -66,6 +73,7 @@ public static class PauseMenu
         });
         pause.pausePanel = root;
         pause.settings = settings;
+        settings.pause = pause;
         root.SetActive(false);
         return root;
     }

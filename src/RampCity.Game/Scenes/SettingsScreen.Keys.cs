@@ -30,6 +30,11 @@ public static partial class SettingsScreen
     private static void KeysPage(GameHost host, Transform page, SettingsMenu menu)
     {
         var rebinder = menu.rebinder!;
+        page.GameObject.AddComponent<MenuFocus>(f =>
+        {
+            f.stride = KeyRebinder.GamepadSlot + 1;
+            f.paused = () => menu.IsCapturing;
+        });
         var heads = new[] { ("Key", 620f), ("Second key", 920f), ("Gamepad", 1220f) };
         foreach (var (text, x) in heads)
         {
@@ -51,7 +56,9 @@ public static partial class SettingsScreen
 
         var status = UiKit.Label(host, "BindingStatus", page, "", UiTheme.SmallSize, TextAlignment.Left, Palette.TextLight);
         UiKit.Place(status.RectTransform, UiKit.BottomLeft, new Vector2(40f, 10f), new Vector2(1040f, 96f));
-        UiKit.Button(host, "ResetBindings", page, UiKit.BottomRight, new Vector2(-40f, 16f), new Vector2(340f, 84f), Palette.Back, "Defaults", rebinder.ResetDefaults, "retry");
+        var reset = UiKit.Button(host, "ResetBindings", page, UiKit.BottomRight, new Vector2(-40f, 16f), new Vector2(340f, 84f), Palette.Back, "Defaults", rebinder.ResetDefaults, "retry");
+        var focus = page.GameObject.GetComponent<MenuFocus>()!;
+        focus.Add(MenuFocus.Marker(host, reset.Transform, Palette.Money), rebinder.ResetDefaults);
         menu.AddRefresher(() => status.Value = Status(host, rebinder));
         rebinder.Changed += menu.Refresh;
     }
@@ -59,6 +66,7 @@ public static partial class SettingsScreen
     private static void BindingButton(GameHost host, Transform page, KeyRebinder rebinder, SettingsMenu menu, DriveAction action, int slot, Text label, Vector2 at)
     {
         var button = UiKit.Button(host, $"{action}Slot{slot}", page, UiKit.TopLeft, at, new Vector2(280f, KeyRow), Palette.Neutral, "-", () => rebinder.Begin(action, slot));
+        page.GameObject.GetComponent<MenuFocus>()!.Add(MenuFocus.Marker(host, button.Transform, Palette.Money), () => rebinder.Begin(action, slot));
         var image = button.GetComponent<Image>()!;
         var text = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         menu.AddRefresher(() =>

@@ -9,7 +9,8 @@ namespace RampCity.Game.Scenes;
 
 /// <summary>
 /// The settings screen (hidden until opened): a window with tabs for sound, display, controls, keys
-/// and camera. Tab and Shift+Tab switch tabs, Esc closes it; every change is saved at once.
+/// and camera. Tab and Shift+Tab switch tabs, the arrows and Enter work the rows, Esc closes it;
+/// every change is saved at once.
 /// </summary>
 public static partial class SettingsScreen
 {
@@ -24,8 +25,8 @@ public static partial class SettingsScreen
         var title = UiKit.Label(host, "Title", window, "Settings", UiTheme.HeadingSize, TextAlignment.Left, bold: true);
         UiKit.Place(title.RectTransform, UiKit.TopLeft, new Vector2(48f, -28f), new Vector2(600f, 80f));
         UiKit.Button(host, "CloseSettings", window, UiKit.TopRight, new Vector2(-28f, -24f), new Vector2(260f, 88f), Palette.Back, "Close", menu.CloseSettings, "close");
-        var hint = UiKit.Label(host, "Hint", window, "Tab: next tab   Esc: close", UiTheme.SmallSize, TextAlignment.Right, Palette.Back);
-        UiKit.Place(hint.RectTransform, UiKit.TopRight, new Vector2(-310f, -48f), new Vector2(560f, 40f));
+        var hint = UiKit.Label(host, "Hint", window, "Tab: next tab   Arrows, Enter: choose   Esc: close", UiTheme.SmallSize, TextAlignment.Right, Palette.Back);
+        UiKit.Place(hint.RectTransform, UiKit.TopRight, new Vector2(-310f, -48f), new Vector2(760f, 40f));
 
         menu.settingsPanel = root;
         menu.activeTabColor = Palette.Neutral;
@@ -73,6 +74,8 @@ public static partial class SettingsScreen
         var image = UiKit.Icon(host, "Icon", row, icon, new Vector2(56f, 56f));
         UiKit.Place(image.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
         row.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(80f, 0f);
-        return UiKit.Slider(host, name, holder.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(720f, UiTheme.SliderHandle), 1f);
+        var slider = UiKit.Slider(host, name, holder.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(720f, UiTheme.SliderHandle), 1f);
+        rows.Focusable(page, holder, null, () => slider.Value -= 0.05f, () => slider.Value += 0.05f);
+        return slider;
     }
 }

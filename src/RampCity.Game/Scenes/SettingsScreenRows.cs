@@ -25,6 +25,14 @@ public sealed class SettingsScreenRows(GameHost host, SettingsMenu menu)
     /// <summary>The y of row <paramref name="index"/> from the page's top.</summary>
     public static float RowY(int index) => -(index * (RowHeight + 8f));
 
+    /// <summary>The keyboard and gamepad focus of a page (made on first use).</summary>
+    public MenuFocus Focus(Transform page) =>
+        page.GameObject.GetComponent<MenuFocus>() ?? page.GameObject.AddComponent<MenuFocus>(f => f.paused = () => menu.IsCapturing);
+
+    /// <summary>Lets the keyboard and gamepad reach a row: marked at its left edge.</summary>
+    public void Focusable(Transform page, RectTransform row, Action? activate, Action? left = null, Action? right = null) =>
+        Focus(page).Add(MenuFocus.Marker(host, row.Transform.Parent!, Palette.Money), activate, left, right);
+
     /// <summary>A row's label and its holder for the control.</summary>
     public RectTransform Row(Transform page, int index, string name, string label)
     {
@@ -43,13 +51,16 @@ public sealed class SettingsScreenRows(GameHost host, SettingsMenu menu)
         UiKit.Button(host, "Previous", holder.Transform, new Vector2(0f, 0.5f), Vector2.Zero, ArrowSize, Palette.Neutral, "", () => Step(-1), "arrow-left");
         UiKit.Button(host, "Next", holder.Transform, new Vector2(1f, 0.5f), Vector2.Zero, ArrowSize, Palette.Neutral, "", () => Step(1), "arrow-right");
         menu.AddRefresher(() => value.Value = text(current()));
+        Focusable(page, holder, () => Step(1), () => Step(-1), () => Step(1));
     }
 
     /// <summary>An on/off switch.</summary>
     public void Toggle(Transform page, int index, string name, string label, Func<bool> get, Action<bool> set)
     {
         var holder = Row(page, index, name, label);
-        var button = UiKit.Button(host, "Switch", holder.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(240f, 72f), Palette.Go, "On", () => Change(() => set(!get())));
+        void Flip() => Change(() => set(!get()));
+        var button = UiKit.Button(host, "Switch", holder.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(240f, 72f), Palette.Go, "On", Flip);
+        Focusable(page, holder, Flip, Flip, Flip);
         var image = button.GetComponent<Image>()!;
         var caption = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         menu.AddRefresher(() =>
@@ -77,6 +88,7 @@ public sealed class SettingsScreenRows(GameHost host, SettingsMenu menu)
                 value.Value = format(get());
             }
         });
+        Focusable(page, holder, null, () => slider.Value -= 0.05f, () => slider.Value += 0.05f);
         menu.AddRefresher(() =>
         {
             showing = true;

@@ -10,7 +10,7 @@ namespace RampCity.Game.Core;
 /// The game-wide pause: the pause button, Esc or the gamepad's Start opens the pause menu and freezes
 /// game time; resuming (the resume button, Esc or Start again) closes it and restores the time scale
 /// that was running before, so a slow-motion scene comes back slow. Esc never quits. With the settings
-/// open, Esc closes them first. The menu also opens when the window loses focus (when the player
+/// open, Esc closes them first (the settings hold the game still while they are open). The menu also opens when the window loses focus (when the player
 /// wants that) and when the gamepad goes away during a drive. It stays shut while an advert shows or
 /// while one of <see cref="blockers"/> (briefing, result panels) is open: those keep their own timing.
 /// </summary>
@@ -37,8 +37,8 @@ public sealed class PauseController : Component
     public bool CanPause =>
         AdMediation.Of(Host)?.IsShowing != true && !blockers.Exists(b => b is { IsDestroyed: false, ActiveInHierarchy: true });
 
-    /// <summary>Freezes game time and shows the pause panel; nothing happens when already paused or blocked.</summary>
-    public void Pause()
+    /// <summary>Freezes game time and shows the pause panel (unless <paramref name="showPanel"/> is false, for the settings); nothing happens when already paused or blocked.</summary>
+    public void Pause(bool showPanel = true)
     {
         if (IsPaused || !CanPause)
         {
@@ -48,7 +48,10 @@ public sealed class PauseController : Component
         IsPaused = true;
         _resumeScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        pausePanel?.SetActive(true);
+        if (showPanel)
+        {
+            pausePanel?.SetActive(true);
+        }
     }
 
     /// <summary>Restores the time scale from before the pause and hides the panel; nothing happens when not paused.</summary>
@@ -66,7 +69,7 @@ public sealed class PauseController : Component
         settings?.CloseSettings();
     }
 
-    /// <summary>Pauses when running, resumes when paused.</summary>
+    /// <summary>Pauses (with the panel) when running, resumes when paused.</summary>
     public void TogglePause()
     {
         if (IsPaused)

@@ -6,8 +6,8 @@ using RampCity.Engine.UI;
 namespace RampCity.Game.Core;
 
 /// <summary>
-/// Opens and closes the settings screen and switches its tabs (the tab buttons, or Tab and
-/// Shift+Tab). Every row registers how it shows its value, so opening the screen, switching a tab or
+/// Opens and closes the settings screen and switches its tabs (the tab buttons, Tab and
+/// Shift+Tab, or the gamepad's shoulder buttons). Every row registers how it shows its value, so opening the screen, switching a tab or
 /// changing a value shows what is stored now.
 /// </summary>
 public sealed class SettingsMenu : Component
@@ -24,6 +24,9 @@ public sealed class SettingsMenu : Component
     /// <summary>The key capture of the controls tab.</summary>
     public KeyRebinder? rebinder;
 
+    /// <summary>The scene's pause, which holds the game still while the settings are open.</summary>
+    public PauseController? pause;
+
     /// <summary>Colour of the chosen tab's button.</summary>
     public Color activeTabColor = Color.White;
 
@@ -31,6 +34,7 @@ public sealed class SettingsMenu : Component
     public Color tabColor = Color.Black;
 
     private readonly List<Action> _refreshers = [];
+    private bool _heldGame;
 
     /// <summary>The tab shown, 0 based.</summary>
     public int CurrentTab { get; private set; }
@@ -41,18 +45,29 @@ public sealed class SettingsMenu : Component
     /// <summary>Whether a key or button is being captured for a binding (Esc then cancels the capture).</summary>
     public bool IsCapturing => rebinder?.BusyThisFrame == true;
 
-    /// <summary>Shows the settings panel.</summary>
+    /// <summary>Shows the settings panel; a running game waits (the arrows and Space work the menu, not the car).</summary>
     public void OpenSettings()
     {
+        if (pause is { IsPaused: false } p && !IsOpen)
+        {
+            p.Pause(showPanel: false);
+            _heldGame = p.IsPaused;
+        }
+
         settingsPanel?.SetActive(true);
         ShowTab(CurrentTab);
     }
 
-    /// <summary>Hides the settings panel (a capture in progress is cancelled).</summary>
+    /// <summary>Hides the settings panel (a capture in progress is cancelled) and lets a game it held run again.</summary>
     public void CloseSettings()
     {
         rebinder?.Cancel();
         settingsPanel?.SetActive(false);
+        if (_heldGame)
+        {
+            _heldGame = false;
+            pause?.Resume();
+        }
     }
 
     /// <summary>Shows tab <paramref name="index"/> (wrapping around) and hides the others.</summary>
@@ -93,12 +108,19 @@ public sealed class SettingsMenu : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!IsOpen || IsCapturing || !Input.GetKeyDown(Key.Tab))
+        if (!IsOpen || IsCapturing)
         {
             return;
         }
 
-        bool back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        ShowTab(CurrentTab + (back ? -1 : 1));
+        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (Input.GetGamepadButtonDown(GamepadButton.RightShoulder) || (Input.GetKeyDown(Key.Tab) && !shift))
+        {
+            ShowTab(CurrentTab + 1);
+        }
+        else if (Input.GetGamepadButtonDown(GamepadButton.LeftShoulder) || (Input.GetKeyDown(Key.Tab) && shift))
+        {
+            ShowTab(CurrentTab - 1);
+        }
     }
 }

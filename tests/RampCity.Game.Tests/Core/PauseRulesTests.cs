@@ -54,6 +54,42 @@ public class PauseRulesTests
     }
 
     [Fact]
+    public void The_keyboard_works_the_pause_menu_and_the_settings_rows()
+    {
+        using var host = Start("City");
+        Back(host, gamepad: false);
+
+        // The first arrow only shows the marker; Enter presses the marked button.
+        Tap(host, Key.Down);
+        Tap(host, Key.Down);
+        Tap(host, Key.Enter);
+        Assert.NotNull(host.Find("settingsPanel"));
+
+        var music = host.Find("_musicSlider")!.GetComponent<Slider>()!;
+        Tap(host, Key.Down);
+        Assert.NotNull(host.Find("SoundPage/_musicSliderHolderRow/FocusMarker"));
+        Tap(host, Key.Left);
+        Tap(host, Key.Left);
+        Assert.Equal(0.9f, music.Value, 3);
+        Assert.Equal(0.9f, host.Store.GetFloat("MusicVolume"), 3);
+        Assert.Equal(0f, host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_settings_hold_a_running_game_still_until_they_close()
+    {
+        using var host = Start("City");
+        Assert.True(host.Ui.Click("SettingsButton"));
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.Null(host.Find("pausePanel"));
+
+        Back(host, gamepad: false);
+        Assert.Null(host.Find("settingsPanel"));
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.False(host.FindFirst<PauseController>()!.IsPaused);
+    }
+
+    [Fact]
     public void The_briefing_keeps_the_pause_menu_shut()
     {
         using var host = Start("City");
@@ -181,6 +217,14 @@ public class PauseRulesTests
         host.Step(TestHosts.Frame);
         var level = LevelsManager.Tagged(host)!.Levels.First(l => l.LevelObject!.ActiveSelf).LevelObject!;
         return (level, host.FindFirst<MissionGuide>()!);
+    }
+
+    private static void Tap(GameHost host, Key key)
+    {
+        host.Input.PressKey(key);
+        host.Step(TestHosts.Frame);
+        host.Input.ReleaseKey(key);
+        host.Step(TestHosts.Frame);
     }
 
     private static void Back(GameHost host, bool gamepad)
