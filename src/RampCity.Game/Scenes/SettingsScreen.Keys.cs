@@ -58,7 +58,7 @@ public static partial class SettingsScreen
         UiKit.Place(status.RectTransform, UiKit.BottomLeft, new Vector2(40f, 10f), new Vector2(1040f, 96f));
         var reset = UiKit.Button(host, "ResetBindings", page, UiKit.BottomRight, new Vector2(-40f, 16f), new Vector2(340f, 84f), Palette.Back, "Defaults", rebinder.ResetDefaults, "retry");
         var focus = page.GameObject.GetComponent<MenuFocus>()!;
-        focus.Add(MenuFocus.Marker(host, reset.Transform, Palette.Money), rebinder.ResetDefaults);
+        focus.Add(MenuFocus.Marker(host, reset.Transform, Palette.Money, under: true), rebinder.ResetDefaults);
         menu.AddRefresher(() => status.Value = Status(host, rebinder));
         rebinder.Changed += menu.Refresh;
     }
@@ -66,7 +66,7 @@ public static partial class SettingsScreen
     private static void BindingButton(GameHost host, Transform page, KeyRebinder rebinder, SettingsMenu menu, DriveAction action, int slot, Text label, Vector2 at)
     {
         var button = UiKit.Button(host, $"{action}Slot{slot}", page, UiKit.TopLeft, at, new Vector2(280f, KeyRow), Palette.Neutral, "-", () => rebinder.Begin(action, slot));
-        page.GameObject.GetComponent<MenuFocus>()!.Add(MenuFocus.Marker(host, button.Transform, Palette.Money), () => rebinder.Begin(action, slot));
+        page.GameObject.GetComponent<MenuFocus>()!.Add(MenuFocus.Marker(host, button.Transform, Palette.Money, under: true), () => rebinder.Begin(action, slot));
         var image = button.GetComponent<Image>()!;
         var text = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         menu.AddRefresher(() =>

@@ -31,11 +31,19 @@ public sealed class MenuFocus : Component
         _items.Add(new Item(marker, activate, left, right));
     }
 
-    /// <summary>A marker bar left of <paramref name="item"/>, for <see cref="Add"/>.</summary>
-    public static GameObject Marker(Engine.GameHost host, Transform item, Engine.Rendering.Color color)
+    /// <summary>A marker bar left of <paramref name="item"/> (or under it, for buttons in a grid), for <see cref="Add"/>.</summary>
+    public static GameObject Marker(Engine.GameHost host, Transform item, Engine.Rendering.Color color, bool under = false)
     {
         var rect = host.CreateObject("FocusMarker", item).AddComponent<RectTransform>();
-        rect.PlaceAt(new Vector2(0f, 0.5f), new Vector2(-22f, 0f), new Vector2(10f, 56f));
+        if (under)
+        {
+            rect.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(160f, 8f));
+        }
+        else
+        {
+            rect.PlaceAt(new Vector2(0f, 0.5f), new Vector2(-22f, 0f), new Vector2(10f, 56f));
+        }
+
         rect.GameObject.AddComponent<Image>(i =>
         {
             i.Color = color;

@@ -2,6 +2,7 @@ using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
 using RampCity.Engine.UI;
+using RampCity.Game.Ads;
 
 namespace RampCity.Game.Core;
 
@@ -56,13 +57,22 @@ public sealed class SettingsMenu : Component
 
         settingsPanel?.SetActive(true);
         ShowTab(CurrentTab);
+
+        // The pause menu's square banner would sit on the settings window; it comes back with the menu.
+        AdManager.Instance?.HideKareBanner();
     }
 
     /// <summary>Hides the settings panel (a capture in progress is cancelled) and lets a game it held run again.</summary>
     public void CloseSettings()
     {
         rebinder?.Cancel();
+        bool wasOpen = IsOpen;
         settingsPanel?.SetActive(false);
+        if (wasOpen && pause?.pausePanel is { ActiveInHierarchy: true })
+        {
+            AdManager.Instance?.ShowKareBanner();
+        }
+
         if (_heldGame)
         {
             _heldGame = false;
