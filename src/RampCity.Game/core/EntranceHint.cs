@@ -14,22 +14,38 @@ public sealed class EntranceHint : Component
     public GameObject? panel;
     public Text? text;
 
+    private List<LevelGiris> _entrances = [];
+    private PanelController? _panels;
+
     /// <summary>The line for an entrance of <paramref name="type"/>.</summary>
     public static string Line(Velo_Base.LevelTypes type) => type == Velo_Base.LevelTypes.bos
         ? "Drive into the ring for a surprise mission"
         : $"Drive into the ring to start a {type} mission";
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        // The entrances and the mission panels are built with the scene; looking once keeps the frame cheap.
+        _entrances = Host.FindAll<LevelGiris>(includeInactive: true);
+        _panels = Host.FindFirst<PanelController>(includeInactive: true);
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
         var car = MissionCar.Active(Host);
         string line = "";
-        if (car is not null && Host.FindFirst<PanelController>() is not { Gorevde: true })
+        if (car is not null && _panels is not { Gorevde: true })
         {
             var at = car.Transform.Position;
             float best = Radius;
-            foreach (var entrance in Host.FindAll<LevelGiris>())
+            foreach (var entrance in _entrances)
             {
+                if (entrance.IsDestroyed)
+                {
+                    continue;
+                }
+
                 float distance = Vector3.Distance(entrance.Transform.Position, at);
                 if (distance < best)
                 {

@@ -26,6 +26,8 @@ public sealed class MissionGuide : Component
     public GameObject? countdown;
 
     private readonly List<Transform> _targets = [];
+    private PanelController? _panels;
+    private LevelsManager? _levels;
     private GameObject? _level;
     private int _next;
     private bool _finished;
@@ -55,7 +57,13 @@ public sealed class MissionGuide : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var panels = Host.FindFirst<PanelController>();
+        // Built with the scene: looked up once, again only if they went away.
+        if (_panels is null or { IsDestroyed: true })
+        {
+            _panels = Host.FindFirst<PanelController>(includeInactive: true);
+        }
+
+        var panels = _panels;
         bool results = panels is not null && (panels.ComplatePanel?.ActiveSelf == true || panels.FailPanel?.ActiveSelf == true);
         var level = panels is { Gorevde: true } ? ActiveLevel() : null;
         if (level != _level)
@@ -94,8 +102,15 @@ public sealed class MissionGuide : Component
         }
     }
 
-    private GameObject? ActiveLevel() =>
-        LevelsManager.Tagged(Host)?.Levels.FirstOrDefault(l => l.LevelObject is { IsDestroyed: false, ActiveInHierarchy: true })?.LevelObject;
+    private GameObject? ActiveLevel()
+    {
+        if (_levels is null or { IsDestroyed: true })
+        {
+            _levels = LevelsManager.Tagged(Host);
+        }
+
+        return _levels?.Levels.FirstOrDefault(l => l.LevelObject is { IsDestroyed: false, ActiveInHierarchy: true })?.LevelObject;
+    }
 
     // Checkpoints in course order (nearest the start first), then the goal.
     private void Collect(GameObject? level)

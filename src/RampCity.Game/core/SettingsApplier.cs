@@ -24,6 +24,7 @@ public sealed class SettingsApplier : Component
     private float _fogEnd;
     private int _revision = -1;
     private long _creations = -1;
+    private float _nextLook;
 
     /// <summary>Applies every setting now.</summary>
     public void ApplyAll()
@@ -75,12 +76,14 @@ public sealed class SettingsApplier : Component
     // Cameras and canvases made after the scene was built (adverts, spawned cars) get the settings too.
     private void ApplyToNewObjects(PlayerSettings settings, bool force)
     {
-        if (!force && Host.CreationCount == _creations)
+        // Traffic makes objects all the time; a look twice a second is enough for a new camera or canvas.
+        if (!force && (Host.CreationCount == _creations || Time.UnscaledTime < _nextLook))
         {
             return;
         }
 
         _creations = Host.CreationCount;
+        _nextLook = Time.UnscaledTime + 0.5f;
         float reach = settings.Graphics.DistanceFactor;
         foreach (var camera in Host.FindAll<Camera>(includeInactive: true))
         {
