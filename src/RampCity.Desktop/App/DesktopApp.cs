@@ -6,6 +6,7 @@ using RampCity.Desktop.Rendering;
 using RampCity.Desktop.UI;
 using RampCity.Engine;
 using RampCity.Engine.Audio;
+using RampCity.Platform.Ads;
 using RampCity.Platform.Settings;
 using Raylib_cs;
 
@@ -23,6 +24,9 @@ internal sealed class DesktopApp
     private readonly FrameDriver _driver;
     private readonly BenchSession? _bench;
     private readonly bool _scripted;
+    private int _appliedRevision;
+    private bool _windowFocused = true;
+    private (int Width, int Height) _appliedSize;
 
     public DesktopApp(GameHost host, CommandLine options, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, BenchSession? bench, bool scripted)
     {
@@ -33,6 +37,9 @@ internal sealed class DesktopApp
         _driver = driver;
         _bench = bench;
         _scripted = scripted;
+
+        // The game's settings screen saves through the same file, so a bad file is still kept aside once.
+        host.Singletons.Set(settingsFile);
     }
 
     /// <summary>Whether a display is there to open a window on.</summary>
@@ -62,7 +69,8 @@ internal sealed class DesktopApp
                 }
 
                 HandleWindowKeys();
-                _host.SetApplicationFocus(Raylib.IsWindowFocused());
+                ApplyChangedSettings();
+                ReportFocus();
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
                 _host.Ui.ScreenSize = new Vector2(width, height);
@@ -135,8 +143,9 @@ internal sealed class DesktopApp
         var window = _settings.Window;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark measures the frames' work, not the display's refresh.
-        var sync = _bench is null ? ConfigFlags.VSyncHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | sync);
+        var sync = _bench is null && window.VSync ? ConfigFlags.VSyncHint : 0;
+        var msaa = _settings.Graphics.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync);
         Raylib.InitWindow(window.Width, window.Height, "Ramp City");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -145,9 +154,93 @@ internal sealed class DesktopApp
             Raylib.SetWindowPosition(x, y);
         }
 
-        if (window.Fullscreen)
+        ApplyWindowMode(window);
+        ApplyFrameRate(window);
+        _appliedRevision = _settings.Revision;
+    }
+
+    // The settings screen changed something: the window follows at once (anti-aliasing at the next start).
+    private void ApplyChangedSettings()
+    {
+        if (_settings.Revision == _appliedRevision)
         {
+            return;
+        }
+
+        _appliedRevision = _settings.Revision;
+        var window = _settings.Window;
+        window.Normalize(_host.Log);
+        ApplyWindowMode(window);
+        ApplyFrameRate(window);
+    }
+
+    private void ApplyWindowMode(WindowSettings window)
+    {
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool resize = (window.Width, window.Height) != _appliedSize;
+        _appliedSize = (window.Width, window.Height);
+        if (Raylib.IsWindowFullscreen() && window.Mode != WindowSettings.FullscreenMode)
+        {
+            Raylib.ToggleFullscreen();
+            resize = true;
+        }
+
+        if (borderless != (window.Mode == WindowSettings.Borderless))
+        {
+            resize = true;
+            if (!borderless)
+            {
+                RememberWindow();
+            }
+
             Raylib.ToggleBorderlessWindowed();
+        }
+
+        // A window the player resized by hand keeps its size until another resolution is chosen.
+        if (window.Mode != WindowSettings.Borderless && resize)
+        {
+            Raylib.SetWindowSize(window.Width, window.Height);
+        }
+
+        if (window.Mode == WindowSettings.FullscreenMode && !Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+    }
+
+    private void ApplyFrameRate(WindowSettings window)
+    {
+        if (_bench is not null)
+        {
+            return;
+        }
+
+        if (window.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Raylib.SetTargetFPS(window.FrameRateCap);
+    }
+
+    // Only a change of the window's focus is reported: an advert takes the game's focus by itself and
+    // must not get it back from a window that merely stays focused. A script plays on regardless.
+    private void ReportFocus()
+    {
+        bool focused = _scripted || Raylib.IsWindowFocused();
+        if (focused == _windowFocused)
+        {
+            return;
+        }
+
+        _windowFocused = focused;
+        if (!focused || AdMediation.Of(_host)?.IsShowing != true)
+        {
+            _host.SetApplicationFocus(focused);
         }
     }
 
@@ -157,13 +250,15 @@ internal sealed class DesktopApp
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
-            if (!_settings.Window.Fullscreen)
+            var window = _settings.Window;
+            if (window.Mode == WindowSettings.Windowed)
             {
                 RememberWindow();
             }
 
-            Raylib.ToggleBorderlessWindowed();
-            _settings.Window.Fullscreen = !_settings.Window.Fullscreen;
+            window.Mode = window.Mode == WindowSettings.Windowed ? WindowSettings.Borderless : WindowSettings.Windowed;
+            window.Fullscreen = window.Mode != WindowSettings.Windowed;
+            _settings.MarkChanged();
             _settingsFile.Save(_settings);
         }
     }
@@ -176,7 +271,7 @@ internal sealed class DesktopApp
         }
 
         var window = _settings.Window;
-        if (!window.Fullscreen)
+        if (window.Mode == WindowSettings.Windowed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
         {
             window.Width = Raylib.GetScreenWidth();
             window.Height = Raylib.GetScreenHeight();

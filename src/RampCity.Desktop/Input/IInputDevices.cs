@@ -23,6 +23,8 @@ internal interface IInputDevices
 
     bool IsGamepadAvailable(int gamepad);
 
+    string GamepadName(int gamepad);
+
     float GamepadAxisValue(int gamepad, Raylib_cs.GamepadAxis axis);
 
     bool IsGamepadButtonDown(int gamepad, Raylib_cs.GamepadButton button);

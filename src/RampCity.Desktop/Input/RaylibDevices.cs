@@ -22,6 +22,8 @@ internal sealed class RaylibDevices : IInputDevices
 
     public bool IsGamepadAvailable(int gamepad) => Raylib.IsGamepadAvailable(gamepad);
 
+    public string GamepadName(int gamepad) => Raylib.GetGamepadName_(gamepad) ?? string.Empty;
+
     public float GamepadAxisValue(int gamepad, Raylib_cs.GamepadAxis axis) => Raylib.GetGamepadAxisMovement(gamepad, axis);
 
     public bool IsGamepadButtonDown(int gamepad, Raylib_cs.GamepadButton button) => Raylib.IsGamepadButtonDown(gamepad, button);

@@ -5,18 +5,21 @@ using Raylib_cs;
 namespace RampCity.Desktop.Input;
 
 /// <summary>
-/// Feeds the window's keyboard, mouse and gamepad 0 into the host's input model once a frame. While the
-/// window is not focused nothing is fed, and on losing focus everything held is let go once, so no key
-/// sticks down while the player is in another window.
+/// Feeds the window's keyboard, mouse and gamepad into the host's input model once a frame. The gamepad
+/// is the first one plugged in (of up to four); when it goes away the next one plugged in takes over,
+/// and each arrival and departure is logged. While the window is not focused nothing is fed, and on
+/// losing focus everything held is let go once, so no key sticks down while the player is in another window.
 /// </summary>
 public sealed class RaylibInput
 {
     // The device queues at most a few dozen presses a frame; the bound guards against a broken one.
     private const int MaxQueuedKeys = 64;
+    private const int MaxGamepads = 4;
 
     private readonly IInputDevices _devices;
     private bool _focused = true;
     private bool _gamepadSeen;
+    private int _pad = -1;
 
     /// <summary>Reads the open window's devices.</summary>
     public RaylibInput()
@@ -33,6 +36,7 @@ public sealed class RaylibInput
     public void Feed(GameHost host)
     {
         var input = host.Input;
+        WatchGamepad(host);
         if (!_devices.IsWindowFocused)
         {
             if (_focused)
@@ -96,9 +100,36 @@ public sealed class RaylibInput
         input.SetMouseButton(button, _devices.IsMouseButtonDown(device));
     }
 
+    // Plugging and unplugging is followed even while the window is in the background.
+    private void WatchGamepad(GameHost host)
+    {
+        if (_pad >= 0 && _devices.IsGamepadAvailable(_pad))
+        {
+            return;
+        }
+
+        if (_pad >= 0)
+        {
+            host.Log.Debug($"Gamepad {_pad} was disconnected.");
+            _pad = -1;
+        }
+
+        for (int i = 0; i < MaxGamepads; i++)
+        {
+            if (_devices.IsGamepadAvailable(i))
+            {
+                _pad = i;
+                host.Log.Debug($"Gamepad {i} connected: {_devices.GamepadName(i)}.");
+                break;
+            }
+        }
+
+        host.Input.SetGamepadConnected(_pad >= 0, _pad >= 0 ? _devices.GamepadName(_pad) : null);
+    }
+
     private void FeedGamepad(InputState input)
     {
-        if (!_devices.IsGamepadAvailable(0))
+        if (_pad < 0)
         {
             if (_gamepadSeen)
             {
@@ -121,12 +152,12 @@ public sealed class RaylibInput
         _gamepadSeen = true;
         foreach (var (axis, device) in DeviceMap.GamepadAxes)
         {
-            input.SetGamepadAxis(axis, DeviceMap.ToGameAxis(axis, _devices.GamepadAxisValue(0, device)));
+            input.SetGamepadAxis(axis, DeviceMap.ToGameAxis(axis, _devices.GamepadAxisValue(_pad, device)));
         }
 
         foreach (var (button, device) in DeviceMap.GamepadButtons)
         {
-            input.SetGamepadButton(button, _devices.IsGamepadButtonDown(0, device));
+            input.SetGamepadButton(button, _devices.IsGamepadButtonDown(_pad, device));
         }
     }
 }

@@ -174,6 +174,7 @@ public sealed partial class InputState
         _fedWheel = 0f;
 
         BeginTouchFrame();
+        BeginGamepadFrame();
         float dt = Clock?.UnscaledDeltaTime ?? DefaultFrameSeconds;
         UpdateAxes(dt);
     }

@@ -116,6 +116,7 @@ public static class CityHud
             r.speedText = speed;
             r.gearText = gear;
             r.nitroImage = nitro;
+            r.unitText = unit;
         });
         return panel.AddComponent<DigitalRPMCode>(d =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampCity.Engine;
+using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
 using RampCity.Engine.Rendering;
 using RampCity.Game.Core;
@@ -100,11 +101,33 @@ public static class CityScene
             entrance.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIcons.For(entrance.LevelType));
         }
 
-        settings.settingsPanel = Hud.SettingsPanel(host, over, settings);
-        pause.pausePanel = Hud.PausePanel(host, over, pause, "Quit game", "close", Palette.Danger, quit.doExitGame);
+        var guide = HudGuide.City(host, canvas, missionUi.Go321);
+        // The settings open from the pause menu too, so they draw over it.
+        PauseMenu.Build(host, over, pause, settings, new PauseMenu.Options(
+            () => RestartMission(host, missionUi, guide, home),
+            ("Garage", "garage", Palette.Go, levels.goGarage),
+            ("Quit game", "close", Palette.Danger, quit.doExitGame, false),
+            null));
+        SettingsScreen.Build(host, over, settings);
         Hud.AdsPanel(host, over, pause.pausePanel, panels);
+        pause.blockers.AddRange(new[] { missionUi.Briefing.GameObject, panels.ComplatePanel, panels.FailPanel, panels.AdsPanel }.OfType<GameObject>());
+        host.CreateObject("SettingsApplier").AddComponent<SettingsApplier>(a => a.chase = chase);
         hood.SetActive(false);
         return (missionUi, missions);
+    }
+
+    // A running mission starts again from its start marker with a fresh clock; otherwise the city reloads.
+    private static void RestartMission(GameHost host, MissionHud.Parts missionUi, MissionGuide guide, GoHome home)
+    {
+        if (PauseMenuLabels.MissionRunning(host))
+        {
+            missionUi.Respawn.BasaTasi();
+            guide.Restart();
+        }
+        else
+        {
+            home.ReloadScene();
+        }
     }
 
     // The places the minimap marks that have no object of their own.

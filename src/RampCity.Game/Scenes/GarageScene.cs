@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampCity.Engine;
+using RampCity.Engine.Objects;
 using RampCity.Game.Core;
 using RampCity.Game.Garage;
 using RampCity.Game.Telemetry;
@@ -90,14 +91,16 @@ public static class GarageScene
         rig.Views.menuButtons = GarageViews.Menu(host, top.Transform, rig.Views);
         GarageViews.LookAtCar(host, canvas, left, right, bottom, top);
 
-        settings.settingsPanel = Hud.SettingsPanel(host, canvas, settings);
-        pause.pausePanel = Hud.PausePanel(host, canvas, pause, "Home", "home", Palette.Back, () =>
-        {
-            // The wait before the load runs on game time, so the game must run again first.
-            pause.Resume();
-            home.goHome();
-        });
-        var panels = Hud.AdsPanel(host, canvas, pause.pausePanel);
+        HudGuide.Garage(host, canvas, showroom);
+
+        // As in the city, the panels open on a canvas of their own above everything else.
+        var over = UiKit.Canvas(host, "PanelCanvas", CityScene.PanelSortOrder).Transform;
+        var quit = home.GameObject.AddComponent<QuitGame>();
+        PauseMenu.Build(host, over, pause, settings, new PauseMenu.Options(home.ReloadScene, null, ("Home", "home", Palette.Back, home.goHome, true), quit.doExitGame));
+        SettingsScreen.Build(host, over, settings);
+        var panels = Hud.AdsPanel(host, over, pause.pausePanel);
+        pause.blockers.AddRange(new[] { panels.AdsPanel }.OfType<GameObject>());
+        host.CreateObject("SettingsApplier").AddComponent<SettingsApplier>();
 
         // The driving controls stay hidden in the garage; leaving behind an advert shows them just before the load.
         var controls = host.CreateObject("VKDRCanvas");

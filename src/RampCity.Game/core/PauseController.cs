@@ -1,27 +1,46 @@
 using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
+using RampCity.Platform.Ads;
+using RampCity.Platform.Settings;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Core;
 
 /// <summary>
-/// The game-wide pause: the pause button or Esc opens the pause panel and freezes game time; resuming
-/// (the resume button or Esc again) closes it and restores the time scale that was running before,
-/// so a slow-motion scene comes back slow. Esc never quits.
+/// The game-wide pause: the pause button, Esc or the gamepad's Start opens the pause menu and freezes
+/// game time; resuming (the resume button, Esc or Start again) closes it and restores the time scale
+/// that was running before, so a slow-motion scene comes back slow. Esc never quits. With the settings
+/// open, Esc closes them first (the settings hold the game still while they are open). The menu also opens when the window loses focus (when the player
+/// wants that) and when the gamepad goes away during a drive. It stays shut while an advert shows or
+/// while one of <see cref="blockers"/> (briefing, result panels) is open: those keep their own timing.
 /// </summary>
 public sealed class PauseController : Component
 {
     /// <summary>The pause panel, shown while paused.</summary>
     public GameObject? pausePanel;
 
+    /// <summary>The settings screen, which Esc closes before it touches the pause.</summary>
+    public SettingsMenu? settings;
+
+    /// <summary>Panels that keep the pause menu shut while they are open.</summary>
+    public List<GameObject> blockers = [];
+
     private float _resumeScale = 1f;
 
     /// <summary>Whether the game is paused by this controller.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Freezes game time and shows the pause panel; nothing happens when already paused.</summary>
-    public void Pause()
+    /// <summary>Why the game last paused by itself ("focus", "gamepad"), or empty.</summary>
+    public string AutoPauseReason { get; private set; } = string.Empty;
+
+    /// <summary>Whether the pause menu may open now (no advert, no blocking panel).</summary>
+    public bool CanPause =>
+        AdMediation.Of(Host)?.IsShowing != true && !blockers.Exists(b => b is { IsDestroyed: false, ActiveInHierarchy: true });
+
+    /// <summary>Freezes game time and shows the pause panel (unless <paramref name="showPanel"/> is false, for the settings); nothing happens when already paused or blocked.</summary>
+    public void Pause(bool showPanel = true)
     {
-        if (IsPaused)
+        if (IsPaused || !CanPause)
         {
             return;
         }
@@ -29,7 +48,10 @@ public sealed class PauseController : Component
         IsPaused = true;
         _resumeScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        pausePanel?.SetActive(true);
+        if (showPanel)
+        {
+            pausePanel?.SetActive(true);
+        }
     }
 
     /// <summary>Restores the time scale from before the pause and hides the panel; nothing happens when not paused.</summary>
@@ -41,11 +63,13 @@ public sealed class PauseController : Component
         }
 
         IsPaused = false;
+        AutoPauseReason = string.Empty;
         Time.TimeScale = _resumeScale;
         pausePanel?.SetActive(false);
+        settings?.CloseSettings();
     }
 
-    /// <summary>Pauses when running, resumes when paused.</summary>
+    /// <summary>Pauses (with the panel) when running, resumes when paused.</summary>
     public void TogglePause()
     {
         if (IsPaused)
@@ -61,9 +85,37 @@ public sealed class PauseController : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GamepadDisconnectedThisFrame && Driving() && !IsPaused)
+        {
+            Log.Debug("The gamepad was disconnected during a drive; the game pauses.");
+            AutoPause("gamepad");
+        }
+
+        bool back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start);
+        if (!back)
+        {
+            return;
+        }
+
+        if (settings is { IsOpen: true, IsCapturing: false })
+        {
+            settings.CloseSettings();
+            return;
+        }
+
+        if (settings?.IsCapturing != true)
         {
             TogglePause();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        // An advert takes the focus on purpose and runs its own pause.
+        if (!hasFocus && !IsPaused && AdMediation.Of(Host)?.IsShowing != true && PlayerSettings.For(Host).Gameplay.PauseOnFocusLoss)
+        {
+            AutoPause("focus");
         }
     }
 
@@ -76,4 +128,15 @@ public sealed class PauseController : Component
             Time.TimeScale = _resumeScale;
         }
     }
+
+    private void AutoPause(string reason)
+    {
+        Pause();
+        if (IsPaused)
+        {
+            AutoPauseReason = reason;
+        }
+    }
+
+    private bool Driving() => VehicleManager.Of(Host)?.ActivePlayerVehicle is { CanControl: true, IsDestroyed: false } car && car.GameObject.ActiveInHierarchy;
 }

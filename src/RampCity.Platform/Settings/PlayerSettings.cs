@@ -1,4 +1,6 @@
+using System.Text.Json.Serialization;
 using RampCity.Engine;
+using RampCity.Engine.Logging;
 
 namespace RampCity.Platform.Settings;
 
@@ -17,11 +19,38 @@ public sealed class PlayerSettings
     /// <summary>The analytics and push services.</summary>
     public TelemetrySettings Telemetry { get; set; } = new();
 
-    /// <summary>Brings every section's values back into range.</summary>
-    public void Normalize()
+    /// <summary>Picture quality and interface size.</summary>
+    public GraphicsSettings Graphics { get; set; } = new();
+
+    /// <summary>Steering, dead zone and bindings.</summary>
+    public ControlSettings Controls { get; set; } = new();
+
+    /// <summary>The driving camera.</summary>
+    public CameraSettings Camera { get; set; } = new();
+
+    /// <summary>Speed unit and focus behaviour.</summary>
+    public GameplaySettings Gameplay { get; set; } = new();
+
+    /// <summary>Goes up each time <see cref="MarkChanged"/> is called, so the window and the scenes apply what changed.</summary>
+    [JsonIgnore]
+    public int Revision { get; private set; }
+
+    /// <summary>Says the settings were changed in the game.</summary>
+    public void MarkChanged() => Revision++;
+
+    /// <summary>Brings every section's values back into range; each value that falls back is said in <paramref name="log"/>.</summary>
+    public void Normalize(GameLog? log = null)
     {
         Window ??= new WindowSettings();
-        Window.Normalize();
+        Window.Normalize(log);
+        Graphics ??= new GraphicsSettings();
+        Graphics.Normalize(log);
+        Controls ??= new ControlSettings();
+        Controls.Normalize(log);
+        Camera ??= new CameraSettings();
+        Camera.Normalize(log);
+        Gameplay ??= new GameplaySettings();
+        Gameplay.Normalize(log);
         Ads ??= new AdSettings();
         Ads.Normalize();
         Telemetry ??= new TelemetrySettings();
@@ -39,8 +68,29 @@ public sealed class PlayerSettings
             return settings;
         }
 
-        settings = new SettingsFile(host.DataDirectory, host.Log).Load();
+        settings = File(host).Load();
         host.Singletons.Set(settings);
         return settings;
+    }
+
+    /// <summary>The settings file of <paramref name="host"/>: the executable's, else one on the data directory.</summary>
+    public static SettingsFile File(GameHost host)
+    {
+        if (host.Singletons.Get<SettingsFile>() is { } file)
+        {
+            return file;
+        }
+
+        file = new SettingsFile(host.DataDirectory, host.Log);
+        host.Singletons.Set(file);
+        return file;
+    }
+
+    /// <summary>Saves the settings of <paramref name="host"/> and tells the window and the scenes they changed.</summary>
+    public static bool SaveChanges(GameHost host)
+    {
+        var settings = For(host);
+        settings.MarkChanged();
+        return File(host).Save(settings);
     }
 }

@@ -47,7 +47,7 @@ public sealed class SettingsFile
         try
         {
             var settings = JsonSerializer.Deserialize<PlayerSettings>(File.ReadAllText(Path), JsonOptions) ?? new PlayerSettings();
-            settings.Normalize();
+            settings.Normalize(_log);
             return settings;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)

@@ -249,7 +249,7 @@ public sealed partial class Vehicle
 
         // Steering turns in steadily and comes back to the centre faster.
         bool returning = MathF.Abs(input.Steer) < MathF.Abs(Steer) || input.Steer * Steer < 0f;
-        Steer = MoveTowards(Steer, input.Steer, (returning ? 5f : 3f) * dt);
+        Steer = MoveTowards(Steer, input.Steer, (returning ? 5f : 3f) * SteeringRate() * dt);
         HandbrakeOn = input.Handbrake;
     }
 

@@ -8,6 +8,9 @@ public sealed partial class Vehicle
     /// <summary>Gamepad stick and trigger dead zone, 0 .. 0.9 (default 0.15).</summary>
     public float GamepadDeadZone = 0.15f;
 
+    /// <summary>How quickly the steering turns in and back, 0.5 .. 2 (1 = as built); the player's setting.</summary>
+    public float SteeringSensitivity = 1f;
+
     private int _inputFrame = -1;
     private VehicleManager? _manager;
     private int _managerLookupFrame = -1;
@@ -66,11 +69,11 @@ public sealed partial class Vehicle
         var input = Input;
         float dead = Math.Clamp(float.IsFinite(GamepadDeadZone) ? GamepadDeadZone : 0.15f, 0f, 0.9f);
 
-        float throttle = Held(input, Key.W, Key.Up) ? 1f : 0f;
-        float brake = Held(input, Key.S, Key.Down) ? 1f : 0f;
-        float steer = (Held(input, Key.D, Key.Right) ? 1f : 0f) - (Held(input, Key.A, Key.Left) ? 1f : 0f);
-        bool handbrake = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.South);
-        bool nitro = input.GetKey(Key.LeftShift) || input.GetGamepadButton(GamepadButton.West);
+        float throttle = input.GetAction(DriveAction.Throttle) ? 1f : 0f;
+        float brake = input.GetAction(DriveAction.Brake) ? 1f : 0f;
+        float steer = (input.GetAction(DriveAction.SteerRight) ? 1f : 0f) - (input.GetAction(DriveAction.SteerLeft) ? 1f : 0f);
+        bool handbrake = input.GetAction(DriveAction.Handbrake);
+        bool nitro = input.GetAction(DriveAction.Nitro);
 
         steer += DeadZone(input.GetGamepadAxis(GamepadAxis.LeftStickX), dead);
         throttle += DeadZone(input.GetGamepadAxis(GamepadAxis.RightTrigger), dead);
@@ -88,7 +91,8 @@ public sealed partial class Vehicle
         return new DriverInput(throttle, brake, steer, handbrake, nitro).Clamped();
     }
 
-    private static bool Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
+    /// <summary>The steering rate factor in its range (1 for a value that is not a number).</summary>
+    private float SteeringRate() => float.IsFinite(SteeringSensitivity) ? Math.Clamp(SteeringSensitivity, 0.5f, 2f) : 1f;
 
     private static float DeadZone(float value, float dead)
     {

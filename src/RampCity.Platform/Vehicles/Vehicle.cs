@@ -243,7 +243,7 @@ public sealed partial class Vehicle : Component
             SpeedKmh = Vector3.Dot(body.Velocity, Transform.Forward) * 3.6f;
         }
 
-        if (PlayerDrives() && Input.GetKeyDown(Engine.Input.Key.R))
+        if (PlayerDrives() && Input.GetActionDown(Engine.Input.DriveAction.ResetCar))
         {
             ResetUpright();
         }

@@ -93,7 +93,7 @@ public sealed partial class VehicleCamera
         }
 
         var pivot = new Vector3(carPosition.X, _pivotY, carPosition.Z);
-        float distance = MathF.Max(0.5f, Distance * (1f + (0.12f * speedShare)));
+        float distance = MathF.Max(0.5f, ScaledDistance * (1f + (0.12f * speedShare)));
         var orbit = Angles.FromEuler(_elevation, _yaw, 0f);
         var wanted = pivot + (Vector3.UnitY * Height) + Vector3.Transform(new Vector3(0f, 0f, -distance), orbit);
         var position = KeepOutOfWalls(car, carPosition, wanted, dt);

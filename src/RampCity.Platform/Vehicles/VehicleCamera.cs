@@ -143,7 +143,7 @@ public sealed partial class VehicleCamera : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (KeyCyclesViews && Target is not null && Input.GetKeyDown(Key.C))
+        if (KeyCyclesViews && Target is not null && Input.GetActionDown(DriveAction.ChangeCamera))
         {
             CycleMode();
         }
@@ -175,6 +175,7 @@ public sealed partial class VehicleCamera : Component
                 break;
         }
 
+        ApplyShake(car, dt);
         UpdateFieldOfView(car, motion, dt);
         _snap = false;
     }

@@ -19,7 +19,24 @@ internal sealed class FakeDevices : IInputDevices
 
     public HashSet<Raylib_cs.MouseButton> ButtonsDown { get; } = [];
 
-    public bool GamepadConnected { get; set; }
+    /// <summary>Which pads (0 .. 3) are plugged in.</summary>
+    public HashSet<int> Pads { get; } = [];
+
+    public bool GamepadConnected
+    {
+        get => Pads.Contains(0);
+        set
+        {
+            if (value)
+            {
+                Pads.Add(0);
+            }
+            else
+            {
+                Pads.Remove(0);
+            }
+        }
+    }
 
     public Dictionary<Raylib_cs.GamepadAxis, float> Axes { get; } = [];
 
@@ -33,7 +50,9 @@ internal sealed class FakeDevices : IInputDevices
 
     public bool IsMouseButtonPressed(Raylib_cs.MouseButton button) => false;
 
-    public bool IsGamepadAvailable(int gamepad) => gamepad == 0 && GamepadConnected;
+    public bool IsGamepadAvailable(int gamepad) => Pads.Contains(gamepad);
+
+    public string GamepadName(int gamepad) => "Test pad " + gamepad;
 
     public float GamepadAxisValue(int gamepad, Raylib_cs.GamepadAxis axis) => Axes.GetValueOrDefault(axis);
 

@@ -152,4 +152,43 @@ public class RaylibInputTests
     [InlineData(Engine.Input.GamepadAxis.LeftStickX, float.NaN, 0f)]
     public void Device_axis_readings_become_game_values(Engine.Input.GamepadAxis axis, float device, float game) =>
         Assert.Equal(game, DeviceMap.ToGameAxis(axis, device), 5);
+
+    [Fact]
+    public void Gamepads_plugged_in_and_out_while_playing_are_followed_without_a_crash()
+    {
+        using var host = GameHost.CreateTemporary();
+        var devices = new FakeDevices();
+        var input = new RaylibInput(devices);
+        void Frame()
+        {
+            input.Feed(host);
+            host.Step(RaylibInputTests.Frame);
+        }
+
+        Frame();
+        Assert.False(host.Input.GamepadConnected);
+
+        // The second pad plugged in first is the one read.
+        devices.Pads.Add(1);
+        devices.Axes[PadAxis.RightTrigger] = 1f;
+        Frame();
+        Assert.Equal((true, true, "Test pad 1"), (host.Input.GamepadConnected, host.Input.GamepadConnectedThisFrame, host.Input.GamepadName));
+        Assert.Equal(1f, host.Input.GetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger));
+
+        // Unplugged with the trigger held: it lets go, and the edge is seen once.
+        devices.Pads.Clear();
+        Frame();
+        Assert.Equal((false, true), (host.Input.GamepadConnected, host.Input.GamepadDisconnectedThisFrame));
+        Frame();
+        Assert.Equal(0f, host.Input.GetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger));
+        Assert.False(host.Input.GamepadDisconnectedThisFrame);
+
+        // Plugged back in while the window is in the background: seen, but nothing is fed.
+        devices.IsWindowFocused = false;
+        devices.Pads.Add(0);
+        Frame();
+        Assert.True(host.Input.GamepadConnected);
+        Assert.Equal(0f, host.Input.GetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger));
+        Assert.Contains(host.Log.Entries, e => e.Text == "Gamepad 1 was disconnected.");
+    }
 }

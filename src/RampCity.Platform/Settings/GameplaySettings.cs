@@ -1,0 +1,28 @@
+using RampCity.Engine.Logging;
+
+namespace RampCity.Platform.Settings;
+
+/// <summary>How the game reads out speed and what it does when the player looks away.</summary>
+public sealed class GameplaySettings
+{
+    /// <summary>Kilometres per hour.</summary>
+    public const string Kmh = "km/h";
+
+    /// <summary>Miles per hour.</summary>
+    public const string Mph = "mph";
+
+    /// <summary>The speed units offered.</summary>
+    public static readonly IReadOnlyList<string> SpeedUnits = [Kmh, Mph];
+
+    /// <summary>One of <see cref="SpeedUnits"/>.</summary>
+    public string SpeedUnit { get; set; } = Kmh;
+
+    /// <summary>Whether the game pauses when its window loses focus.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>Brings values back into range, saying so in <paramref name="log"/>.</summary>
+    public void Normalize(GameLog? log = null)
+    {
+        SpeedUnit = SettingsCheck.Choice(SpeedUnit, SpeedUnits, Kmh, "gameplay.speedUnit", log);
+    }
+}
