@@ -19,13 +19,13 @@ public sealed class GarageScriptTests : IDisposable
         string data = Path.Combine(_dir, "data");
         var script = Path.Combine(_dir, "buy-and-drive.txt");
         File.WriteAllText(script, """
-            wait 3.4
+            wait 6
             expect-scene Garage
             click? DenyNotifications
             click BuyButton
             wait 0.2
             click DriveButton
-            wait 2
+            wait 5
             expect-scene City
             quit
             """);

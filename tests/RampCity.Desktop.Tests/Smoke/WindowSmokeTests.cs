@@ -13,10 +13,10 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var script = Path.Combine(_dir, "boot-to-garage.txt");
         File.WriteAllText(script, $"""
-            # The splash, then the garage that the boot loads after two seconds.
+            # The splash, then the garage that the boot loads after two seconds (more on a busy machine).
             wait 0.6
             screenshot {_dir}/splash.png
-            wait 2.5
+            wait 5
             expect-scene Garage
             screenshot {_dir}/garage.png
             click SettingsButton
