@@ -36,12 +36,24 @@ public sealed partial class ProgressStore
 
             WriteRow(key);
             _unsaved.Remove(key);
+            LogWritten(key);
         }
         catch (Exception ex)
         {
             _unsaved.Add(key);
             _log.Error($"Progress store could not write \"{key}\" ({ex.Message}); the value is kept for this run.");
         }
+    }
+
+    /// <summary>
+    /// One debug line a write, after it reached the file: game.log then tells what the file holds,
+    /// which is how a crash is checked for lost progress (<see cref="WrittenLinePrefix"/>).
+    /// </summary>
+    private void LogWritten(string key)
+    {
+        _log.Debug(_entries.TryGetValue(key, out var value)
+            ? $"{WrittenLinePrefix}\"{key}\" = {value.Text} ({value.Kind})."
+            : $"{DeletedLinePrefix}\"{key}\".");
     }
 
     private void WriteRow(string key)
@@ -81,6 +93,11 @@ public sealed partial class ProgressStore
             }
 
             transaction.Commit();
+            foreach (string key in _unsaved)
+            {
+                LogWritten(key);
+            }
+
             _unsaved.Clear();
         }
         finally

@@ -17,6 +17,12 @@ namespace RampCity.Engine.Storage;
 /// </remarks>
 public sealed partial class ProgressStore : IDisposable
 {
+    /// <summary>Start of the debug line logged after a set reached the file: then the quoted key, " = ", the value and its kind in brackets.</summary>
+    public const string WrittenLinePrefix = "Progress store wrote ";
+
+    /// <summary>Start of the debug line logged after a delete reached the file: then the quoted key.</summary>
+    public const string DeletedLinePrefix = "Progress store deleted ";
+
     private readonly Dictionary<string, StoredValue> _entries = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly GameLog _log;
