@@ -21,6 +21,9 @@ public static class Program
     /// <summary>Exit code when no display can be opened.</summary>
     public const int NoDisplayExitCode = 2;
 
+    /// <summary>Environment variable that, set to 1, logs every write of the progress store.</summary>
+    public const string LogStoreWritesVariable = "RAMPCITY_LOG_STORE_WRITES";
+
     /// <summary>The scene <c>--bench</c> plays when no <c>--scene</c> is given.</summary>
     public const string BenchScene = "City";
 
@@ -89,6 +92,8 @@ public static class Program
             LogToConsole = !options.Bench,
             DeleteDataDirectoryOnDispose = sharedNotice is not null,
         });
+        // For crash checks: game.log then names every write that reached progress.db.
+        host.Store.LogWrites = Environment.GetEnvironmentVariable(LogStoreWritesVariable) == "1";
         if (sharedNotice is not null)
         {
             host.Log.Warning(sharedNotice);

@@ -46,11 +46,16 @@ public sealed partial class ProgressStore
     }
 
     /// <summary>
-    /// One debug line a write, after it reached the file: game.log then tells what the file holds,
-    /// which is how a crash is checked for lost progress (<see cref="WrittenLinePrefix"/>).
+    /// One debug line a write, after it reached the file, when <see cref="LogWrites"/> is on:
+    /// game.log then tells what the file holds (<see cref="WrittenLinePrefix"/>).
     /// </summary>
     private void LogWritten(string key)
     {
+        if (!LogWrites)
+        {
+            return;
+        }
+
         _log.Debug(_entries.TryGetValue(key, out var value)
             ? $"{WrittenLinePrefix}\"{key}\" = {value.Text} ({value.Kind})."
             : $"{DeletedLinePrefix}\"{key}\".");

@@ -49,6 +49,12 @@ public sealed partial class ProgressStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether each write that reached the file is logged at debug level (off by default): then
+    /// game.log tells what the file holds, which is how a killed game is checked for lost progress.
+    /// </summary>
+    public bool LogWrites { get; set; }
+
     /// <summary>Full path of the database file.</summary>
     public string DatabasePath => _path;
 

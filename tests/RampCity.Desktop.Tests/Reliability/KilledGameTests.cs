@@ -152,6 +152,7 @@ public sealed partial class KilledGameTests : IDisposable
     private static Process Start(string data, string script)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.Environment[Program.LogStoreWritesVariable] = "1";
         foreach (string a in new[] { GameProcess.Executable, "--headless", "--data-dir", data, "--script", script })
         {
             info.ArgumentList.Add(a);
