@@ -78,7 +78,7 @@ public sealed partial class KilledGameTests : IDisposable
         var failures = new List<string>();
         int killed = 0;
         int writes = 0;
-        Parallel.For(0, Chains, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, Chains) }, chain =>
+        Parallel.For(0, Chains, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 2, Chains) }, chain =>
         {
             var random = new Random(1000 + chain);
             string data = Path.Combine(_dir, "data" + chain);

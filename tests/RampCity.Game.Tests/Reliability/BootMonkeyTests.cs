@@ -2,6 +2,8 @@ using Xunit.Abstractions;
 
 namespace RampCity.Game.Tests.Reliability;
 
+[Collection(MonkeyRun.Collection)]
+[CollectionDefinition(MonkeyRun.Collection, DisableParallelization = true)]
 public sealed class BootMonkeyTests(ITestOutputHelper output)
 {
     [Fact]

@@ -2,6 +2,7 @@ using Xunit.Abstractions;
 
 namespace RampCity.Game.Tests.Reliability;
 
+[Collection(MonkeyRun.Collection)]
 public sealed class GarageMonkeyTests(ITestOutputHelper output)
 {
     [Fact]

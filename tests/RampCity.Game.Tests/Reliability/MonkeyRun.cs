@@ -16,10 +16,14 @@ namespace RampCity.Game.Tests.Reliability;
 /// <summary>
 /// Ten minutes of game time of seeded random input in one scene, headless: nothing escapes,
 /// nothing unplanned is logged as an error, and the progress rules hold on every frame. One
-/// test class a scene, so that the three runs share the machine in parallel.
+/// test class a scene, in one collection that runs alone, so the runs do not crowd the timing
+/// tests running beside them.
 /// </summary>
 internal static class MonkeyRun
 {
+    /// <summary>The test collection of the monkey runs.</summary>
+    public const string Collection = "Monkey runs";
+
     private const float Frame = 1f / 30f;
     private const float Minutes = 10f;
 
