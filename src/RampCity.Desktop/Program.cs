@@ -4,6 +4,8 @@ using System.Reflection;
 using RampCity.Desktop.App;
 using RampCity.Engine;
 using RampCity.Engine.Scenes;
+using RampCity.Engine.Storage;
+using RampCity.Engine.UI;
 using RampCity.Game.Scenes;
 using RampCity.Platform.Settings;
 using RampCity.Platform.Telemetry;
@@ -18,6 +20,9 @@ public static class Program
 
     /// <summary>Exit code when no display can be opened.</summary>
     public const int NoDisplayExitCode = 2;
+
+    /// <summary>Environment variable that, set to 1, logs every write of the progress store.</summary>
+    public const string LogStoreWritesVariable = "RAMPCITY_LOG_STORE_WRITES";
 
     /// <summary>The scene <c>--bench</c> plays when no <c>--scene</c> is given.</summary>
     public const string BenchScene = "City";
@@ -73,13 +78,27 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
+        if (!TakeDataDirectory(options.DataDirectory, out var dataLock, out string dataDirectory, out string? sharedNotice))
+        {
+            return BadArgumentsExitCode;
+        }
+
+        using var heldLock = dataLock;
         using var host = new GameHost(new GameHostOptions
         {
-            DataDirectory = options.DataDirectory,
+            DataDirectory = dataDirectory,
             Scenes = scenes,
             Version = Version,
             LogToConsole = !options.Bench,
+            DeleteDataDirectoryOnDispose = sharedNotice is not null,
         });
+        // For crash checks: game.log then names every write that reached progress.db.
+        host.Store.LogWrites = Environment.GetEnvironmentVariable(LogStoreWritesVariable) == "1";
+        if (sharedNotice is not null)
+        {
+            host.Log.Warning(sharedNotice);
+            host.Build(() => ShowSharedNotice(host, sharedNotice));
+        }
 
         // Game code's exceptions are caught and logged by the host; they also go to crash.log.
         host.ExceptionCaught += (ex, _) => CrashReporter.For(host).Report(ex, fatal: false);
@@ -143,6 +162,73 @@ public static class Program
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Checks the data directory and takes its lock. When another game holds it, this one plays
+    /// on a snapshot of its progress in a temporary folder, so the two never write the same
+    /// store; <paramref name="sharedNotice"/> is then the line that says so (also appended to
+    /// the holder's game.log).
+    /// </summary>
+    private static bool TakeDataDirectory(string requested, out DataDirectoryLock? dataLock, out string directory, out string? sharedNotice)
+    {
+        dataLock = null;
+        sharedNotice = null;
+        directory = string.Empty;
+        try
+        {
+            directory = Path.GetFullPath(requested);
+            if (File.Exists(directory))
+            {
+                Console.Error.WriteLine($"The data folder '{directory}' is a file.");
+                return false;
+            }
+
+            dataLock = DataDirectoryLock.TryTake(directory, out int? holder);
+            if (dataLock is not null)
+            {
+                return true;
+            }
+
+            string copy = Path.Combine(Path.GetTempPath(), "rampcity-copy-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(copy);
+            DataDirectoryLock.CopyProgress(directory, copy);
+            string settings = Path.Combine(directory, SettingsFile.FileName);
+            if (File.Exists(settings))
+            {
+                File.Copy(settings, Path.Combine(copy, SettingsFile.FileName));
+            }
+
+            string who = holder is int pid ? $"process {pid}" : "another process";
+            sharedNotice = $"Ramp City is already running on this data folder ({who}): this game plays on a copy and keeps no progress.";
+            using (var shared = new Engine.Logging.GameLog(Path.Combine(directory, "game.log"), writeToConsole: false))
+            {
+                shared.Warning(sharedNotice);
+            }
+
+            directory = copy;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder '{requested}' cannot be used: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A thin strip along the top edge of every scene for the whole run: this game keeps no progress.</summary>
+    private static void ShowSharedNotice(GameHost host, string text)
+    {
+        var canvas = UiKit.Canvas(host, "SharedDataNotice", sortOrder: 1000);
+        var strip = UiKit.Place(UiKit.Element(host, "Strip", canvas.Transform), UiKit.Top, Vector2.Zero, new Vector2(1240f, 30f));
+        strip.GameObject.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.Panel;
+            i.CornerRadius = 10f;
+            i.RaycastTarget = false;
+        });
+        UiKit.Label(host, "Text", strip.Transform, text, 22f, color: Palette.Money);
+        host.KeepAcrossLoads(canvas);
     }
 
     private static bool CheckBench(CommandLine options, IReadOnlyList<SceneDefinition> scenes)

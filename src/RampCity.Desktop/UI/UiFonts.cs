@@ -27,13 +27,18 @@ internal sealed class UiFonts : IDisposable, ITextMeasure
         for (int i = 0; i < names.Length; i++)
         {
             string path = Path.Combine(assetsDirectory, "fonts", names[i]);
-            if (File.Exists(path))
+            if (!File.Exists(path))
             {
-                _files[i] = path;
+                missing.Add(names[i]);
+            }
+            else if (FontFileProblem(path) is string problem)
+            {
+                // The font reader trusts its input: a cut file gives blank glyphs, not an error.
+                _log.Error($"UI font '{path}' is damaged ({problem}); using the built-in font for it.");
             }
             else
             {
-                missing.Add(names[i]);
+                _files[i] = path;
             }
         }
 
@@ -118,6 +123,55 @@ internal sealed class UiFonts : IDisposable, ITextMeasure
 
         _atlases.Clear();
     }
+
+    /// <summary>
+    /// Null when the file looks like a whole TrueType or OpenType font: a known signature, and
+    /// every table the directory lists lies inside the file. Otherwise what is wrong.
+    /// </summary>
+    internal static string? FontFileProblem(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+
+        if (bytes.Length < 12)
+        {
+            return $"{bytes.Length} bytes is too short for a font";
+        }
+
+        uint signature = BigEndian(bytes, 0);
+        if (signature is not (0x00010000u or 0x4F54544Fu or 0x74727565u))
+        {
+            return "not a TrueType or OpenType font";
+        }
+
+        int tables = (bytes[4] << 8) | bytes[5];
+        if (tables == 0 || 12 + (16L * tables) > bytes.Length)
+        {
+            return "its table directory is cut off";
+        }
+
+        for (int t = 0; t < tables; t++)
+        {
+            int entry = 12 + (16 * t);
+            long end = (long)BigEndian(bytes, entry + 8) + BigEndian(bytes, entry + 12);
+            if (end > bytes.Length)
+            {
+                return $"the file is cut off at {bytes.Length} bytes";
+            }
+        }
+
+        return null;
+    }
+
+    private static uint BigEndian(byte[] bytes, int at) =>
+        ((uint)bytes[at] << 24) | ((uint)bytes[at + 1] << 16) | ((uint)bytes[at + 2] << 8) | bytes[at + 3];
 
     private static float MeasureAscent(Font font)
     {

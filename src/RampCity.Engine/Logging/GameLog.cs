@@ -180,8 +180,11 @@ public sealed class GameLog : IDisposable
                 }
             }
 
+            // Another process may have appended since (a second game on the same folder says so
+            // in this file): write after its lines, not over them.
+            _writer.BaseStream.Seek(0, SeekOrigin.End);
             _writer.WriteLine(line);
-            _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+            _fileBytes = _writer.BaseStream.Length;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

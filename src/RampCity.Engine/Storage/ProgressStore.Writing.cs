@@ -36,12 +36,29 @@ public sealed partial class ProgressStore
 
             WriteRow(key);
             _unsaved.Remove(key);
+            LogWritten(key);
         }
         catch (Exception ex)
         {
             _unsaved.Add(key);
             _log.Error($"Progress store could not write \"{key}\" ({ex.Message}); the value is kept for this run.");
         }
+    }
+
+    /// <summary>
+    /// One debug line a write, after it reached the file, when <see cref="LogWrites"/> is on:
+    /// game.log then tells what the file holds (<see cref="WrittenLinePrefix"/>).
+    /// </summary>
+    private void LogWritten(string key)
+    {
+        if (!LogWrites)
+        {
+            return;
+        }
+
+        _log.Debug(_entries.TryGetValue(key, out var value)
+            ? $"{WrittenLinePrefix}\"{key}\" = {value.Text} ({value.Kind})."
+            : $"{DeletedLinePrefix}\"{key}\".");
     }
 
     private void WriteRow(string key)
@@ -81,6 +98,11 @@ public sealed partial class ProgressStore
             }
 
             transaction.Commit();
+            foreach (string key in _unsaved)
+            {
+                LogWritten(key);
+            }
+
             _unsaved.Clear();
         }
         finally

@@ -17,6 +17,12 @@ namespace RampCity.Engine.Storage;
 /// </remarks>
 public sealed partial class ProgressStore : IDisposable
 {
+    /// <summary>Start of the debug line logged after a set reached the file: then the quoted key, " = ", the value and its kind in brackets.</summary>
+    public const string WrittenLinePrefix = "Progress store wrote ";
+
+    /// <summary>Start of the debug line logged after a delete reached the file: then the quoted key.</summary>
+    public const string DeletedLinePrefix = "Progress store deleted ";
+
     private readonly Dictionary<string, StoredValue> _entries = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly GameLog _log;
@@ -42,6 +48,12 @@ public sealed partial class ProgressStore : IDisposable
             _log.Error($"Progress store could not be opened ({ex.Message}); progress is kept in memory for this run only.");
         }
     }
+
+    /// <summary>
+    /// Whether each write that reached the file is logged at debug level (off by default): then
+    /// game.log tells what the file holds, which is how a killed game is checked for lost progress.
+    /// </summary>
+    public bool LogWrites { get; set; }
 
     /// <summary>Full path of the database file.</summary>
     public string DatabasePath => _path;

@@ -17,6 +17,11 @@ internal readonly record struct StoredValue(bool IsFloat, int Int, float Float)
     /// <summary>The value as it is bound to the <c>value</c> column: an INTEGER or a REAL.</summary>
     public object DatabaseValue => IsFloat ? (object)(double)Float : (long)Int;
 
+    /// <summary>The value as game.log shows it: invariant digits that read back to the same value.</summary>
+    public string Text => IsFloat
+        ? Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture)
+        : Int.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static StoredValue FromInt(int value) => new(false, value, 0f);
 
     public static StoredValue FromFloat(float value) => new(true, 0, value);

@@ -165,7 +165,7 @@ public sealed partial class AdMediation
         InitCount++;
         if (!IsWellFormedKey(AppKey))
         {
-            _host.Log.Warning($"House adverts: the app key '{AppKey}' is not 9 characters of 0-9 and a-f; serving anyway.");
+            _host.Log.Warning($"House adverts: the app key ({AppKey.Length} characters) is not 9 characters of 0-9 and a-f; serving anyway.");
         }
 
         _host.Log.Debug($"House adverts started ({InitCount}): units {string.Join(", ", Units)}, fill '{Fill}'.");

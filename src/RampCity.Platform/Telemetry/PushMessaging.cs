@@ -20,6 +20,9 @@ public sealed class PushMessaging
     /// <summary>Sub-folder of the inbox for files that could not be read.</summary>
     public const string RejectedFolder = "rejected";
 
+    /// <summary>The largest message file that is read, in bytes; bigger ones are rejected unread.</summary>
+    public const int MaxMessageBytes = 64 * 1024;
+
     /// <summary>File of the data directory that keeps the device token.</summary>
     public const string TokenFileName = "push-token";
 
@@ -185,6 +188,17 @@ public sealed class PushMessaging
         string error;
         try
         {
+            // Only plain files, and none bigger than a message can be: a link could lead the game
+            // anywhere on the disk, and a huge file would stall the frame that reads it.
+            var info = new FileInfo(file);
+            if (info.LinkTarget is not null || info.Length > MaxMessageBytes)
+            {
+                string why = info.LinkTarget is not null ? "it is a link, not a file" : $"{info.Length} bytes, more than {MaxMessageBytes}";
+                _log.Error($"Push message {name} was refused ({why}); moved to {InboxFolder}/{RejectedFolder}/.");
+                MoveAside(file, name);
+                return;
+            }
+
             message = PushMessageReader.TryRead(File.ReadAllText(file), out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

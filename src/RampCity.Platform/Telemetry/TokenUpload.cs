@@ -13,15 +13,16 @@ public sealed class TokenUpload : IDisposable
     /// <summary>Path of the upload on the endpoint.</summary>
     public const string UploadPath = "/pr.php";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    /// <summary>How long an upload waits for the endpoint before it gives up (once: there is no retry).</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task _task;
 
-    private TokenUpload(Uri url, string token)
+    private TokenUpload(Uri url, string token, TimeSpan timeout)
     {
-        _client = new HttpClient { Timeout = Timeout };
+        _client = new HttpClient { Timeout = timeout };
         _task = SendAsync(url, token);
     }
 
@@ -77,10 +78,13 @@ public sealed class TokenUpload : IDisposable
     }
 
     /// <summary>Starts the upload of <paramref name="token"/> to the endpoint; a refused endpoint gives an upload that has already failed.</summary>
-    public static TokenUpload Start(string? endpoint, string token)
+    public static TokenUpload Start(string? endpoint, string token) => Start(endpoint, token, DefaultTimeout);
+
+    /// <summary>As <see cref="Start(string?, string)"/>, giving up after <paramref name="timeout"/>.</summary>
+    public static TokenUpload Start(string? endpoint, string token, TimeSpan timeout)
     {
         var url = BuildUrl(endpoint, out string error);
-        return url is null ? new TokenUpload(error) : new TokenUpload(url, token);
+        return url is null ? new TokenUpload(error) : new TokenUpload(url, token, timeout);
     }
 
     /// <inheritdoc />
@@ -119,7 +123,7 @@ public sealed class TokenUpload : IDisposable
         catch (TaskCanceledException)
         {
             IsNetworkError = true;
-            Error = _cancel.IsCancellationRequested ? "the request was cancelled" : "the request timed out";
+            Error = _cancel.IsCancellationRequested ? "the request was cancelled" : $"the request timed out after {_client.Timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
         }
     }
 }

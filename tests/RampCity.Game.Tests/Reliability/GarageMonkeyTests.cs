@@ -1,0 +1,10 @@
+using Xunit.Abstractions;
+
+namespace RampCity.Game.Tests.Reliability;
+
+[Collection(MonkeyRun.Collection)]
+public sealed class GarageMonkeyTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Ten_minutes_of_random_input_in_the_garage_break_no_rule() => MonkeyRun.Run("Garage", 12, output);
+}
