@@ -90,6 +90,9 @@ public static class Program
             Scenes = scenes,
             Version = Version,
             LogToConsole = !options.Bench,
+
+            // A benchmark plays the same traffic every run, so its figures compare run to run.
+            RandomSeed = options.Bench ? BenchRandomSeed : null,
             DeleteDataDirectoryOnDispose = sharedNotice is not null,
         });
         // For crash checks: game.log then names every write that reached progress.db.
@@ -248,6 +251,8 @@ public static class Program
 
         return true;
     }
+
+    private const int BenchRandomSeed = 20261230;
 
     private static int RunHeadless(GameHost host, FrameDriver driver, BenchSession? bench)
     {

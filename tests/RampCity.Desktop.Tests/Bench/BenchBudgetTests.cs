@@ -6,7 +6,10 @@ namespace RampCity.Desktop.Tests.Bench;
 /// <summary>
 /// The performance budgets, checked on the built executable's <c>--bench</c>. A budget fails only
 /// when broken by more than half again, and a failing run is tried once more, as the machine is shared.
+/// The class runs alone, after the other tests: a budget measured beside them would measure them.
 /// </summary>
+[Collection(nameof(BenchBudgetTests))]
+[CollectionDefinition(nameof(BenchBudgetTests), DisableParallelization = true)]
 public sealed class BenchBudgetTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rampcity-bench-" + Guid.NewGuid().ToString("N"));

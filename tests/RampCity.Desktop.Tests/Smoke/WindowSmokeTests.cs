@@ -1,5 +1,7 @@
 namespace RampCity.Desktop.Tests.Smoke;
 
+[Collection(nameof(WindowSmokeTests))]
+[CollectionDefinition(nameof(WindowSmokeTests), DisableParallelization = true)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rampcity-smoke-" + Guid.NewGuid().ToString("N"));
