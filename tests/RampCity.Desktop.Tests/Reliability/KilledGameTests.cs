@@ -22,6 +22,8 @@ public sealed partial class KilledGameTests : IDisposable
 
     // Boot on the first run, the garage's buy and drive, five money boxes, a ramp mission with the
     // throttle held, then more driving: about 30 s of game time, longer than any kill delay.
+    // Headless, the session runs many times faster than real time: the long wait at the end keeps
+    // the game alive until the kill, however quick the machine.
     private const string Session = """
         wait 3.4
         click? DenyNotifications
@@ -46,6 +48,7 @@ public sealed partial class KilledGameTests : IDisposable
         press W 6
         teleport 0 0 90
         press W 10
+        wait 900
         quit
         """;
 
