@@ -3,6 +3,7 @@ using RampCity.Engine.Objects;
 using RampCity.Engine.UI;
 using RampCity.Game.Core;
 using RampCity.Game.Missions;
+using RampCity.Game.World;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Garage;
@@ -96,16 +97,7 @@ public sealed partial class CarSelectionController : Component
         {
             var position = spawnPosition?.Position ?? Transform.Position;
             var rotation = spawnPosition?.Rotation ?? Transform.Rotation;
-            foreach (var template in manager.Templates.All)
-            {
-                if (manager.Spawn(template, position, rotation, false, false, false) is not { } car)
-                {
-                    continue;
-                }
-
-                car.GameObject.SetActive(false);
-                spawnedVehicles.Add(car);
-            }
+            CarLineup.SpawnAll(manager, position, rotation, spawnedVehicles);
         }
 
         SpawnVehicle();

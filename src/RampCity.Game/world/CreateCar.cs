@@ -29,18 +29,7 @@ public sealed class CreateCar : Component
         {
             var position = spawnPosition?.Position ?? Transform.Position;
             var rotation = spawnPosition?.Rotation ?? Transform.Rotation;
-            foreach (var template in manager.Templates.All)
-            {
-                var car = Spawner is { } spawn ? spawn(template, position, rotation) : manager.Spawn(template, position, rotation, false, false, false);
-                if (car is null)
-                {
-                    Log.Warning($"CreateCar: the car '{template.Id}' could not be spawned.");
-                    continue;
-                }
-
-                car.GameObject.SetActive(false);
-                spawnedVehicles.Add(car);
-            }
+            CarLineup.SpawnAll(manager, position, rotation, spawnedVehicles, Spawner, Log);
         }
 
         SpawnVehicle();
