@@ -144,9 +144,12 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark measures the frames' work, not the display's refresh.
         var sync = _bench is null && window.VSync ? ConfigFlags.VSyncHint : 0;
-        var msaa = _settings.Graphics.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
+        // A software rasteriser spends more on 4x multisampling than on the rest of the frame.
+        bool software = RenderDevice.LooksSoftware();
+        var msaa = _settings.Graphics.Antialiasing && !software ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync);
         Raylib.InitWindow(window.Width, window.Height, "Ramp City");
+        ReportRenderer(software, msaa != 0);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (window.X is int x && window.Y is int y)
@@ -157,6 +160,19 @@ internal sealed class DesktopApp
         ApplyWindowMode(window);
         ApplyFrameRate(window);
         _appliedRevision = _settings.Revision;
+    }
+
+    private void ReportRenderer(bool software, bool multisampled)
+    {
+        var name = RenderDevice.RendererName() ?? "unknown";
+        string antialiasing = multisampled ? "4x anti-aliasing"
+            : software && _settings.Graphics.Antialiasing ? "no anti-aliasing (software rendering)"
+            : "no anti-aliasing";
+        _host.Log.Debug($"Renderer: {name}, {antialiasing}");
+        if (multisampled && RenderDevice.IsSoftwareName(name))
+        {
+            _host.Log.Warning($"Renderer: {name} draws in software; the low graphics quality turns anti-aliasing off and saves a lot of time a frame.");
+        }
     }
 
     // The settings screen changed something: the window follows at once (anti-aliasing at the next start).
