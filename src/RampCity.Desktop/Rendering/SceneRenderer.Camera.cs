@@ -45,7 +45,7 @@ public sealed partial class SceneRenderer
         {
             _world.SetScene(view.Position, lighting);
             DrawOpaque(camera, view);
-            DrawBlended();
+            DrawBlended(camera.Transform.Position);
         }
         finally
         {
@@ -88,11 +88,11 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
-            DrawRenderer(r, material);
+            DrawRenderer(r, material, eye);
         }
     }
 
-    private void DrawBlended()
+    private void DrawBlended(Vector3 eye)
     {
         if (_blended.Count == 0)
         {
@@ -107,19 +107,26 @@ public sealed partial class SceneRenderer
         {
             var material = r.DrawnMaterial!;
             Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawRenderer(r, material);
+            DrawRenderer(r, material, eye);
         }
 
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    private void DrawRenderer(MeshRenderer renderer, EngineMaterial? material)
+    private void DrawRenderer(MeshRenderer renderer, EngineMaterial? material, Vector3 eye)
     {
+        // Far away a coarser stand-in will do; an empty one means the part is not worth drawing there.
+        var mesh = renderer.MeshSeenFrom(eye);
+        if (mesh is null || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
         bool unlit = material is not null && material.Unlit;
         float gloss = material?.Glossiness ?? 0f;
         _world.SetSurface(BatchKey.PaintOf(material), gloss, unlit);
-        DrawPieces(renderer.Mesh!, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld));
+        DrawPieces(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld));
     }
 
     private void DrawPieces(EngineMesh mesh, Matrix4x4 model)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RampCity.Engine.Mathematics;
 using RampCity.Engine.Objects;
 
@@ -18,6 +19,17 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The geometry to draw, in the object's local space.</summary>
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/>, drawn instead of it when the camera is farther than
+    /// <see cref="FarDistance"/> from the renderer's bounds centre; an empty mesh draws nothing out
+    /// there. Null draws <see cref="Mesh"/> at every distance. Bounds and everything else keep using
+    /// <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = 30f;
 
     /// <summary>
     /// The material this renderer was given, possibly shared with others. Assigning it drops the
@@ -58,6 +70,17 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whether the renderer should draw this now.</summary>
     public bool IsVisible => IsActiveAndEnabled && Mesh is not null && Mesh.VertexCount > 0;
+
+    /// <summary>The mesh to draw seen from <paramref name="eye"/> (world position): <see cref="FarMesh"/> far away, else <see cref="Mesh"/>.</summary>
+    public Mesh? MeshSeenFrom(Vector3 eye)
+    {
+        if (FarMesh is { } far && Vector3.DistanceSquared(eye, WorldBounds.Center) > FarDistance * FarDistance)
+        {
+            return far;
+        }
+
+        return Mesh;
+    }
 
     /// <summary>
     /// The world-space box around the mesh's bounds moved by the transform, in metres; a zero box at

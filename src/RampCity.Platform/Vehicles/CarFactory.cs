@@ -39,7 +39,8 @@ public static class CarFactory
 
         var meshes = CarBodyBuilder.Build(template.Style, figures);
         var paint = new Material(template.Id + " paint", template.Paint) { Glossiness = 0.55f };
-        AddPart(host, root, "Body", meshes.Body, paint);
+        var body = AddPart(host, root, "Body", meshes.Body, paint);
+        SetFar(body, meshes.BodyFar);
         AddPart(host, root, "Glass", meshes.Glass, new Material("Car glass") { Glossiness = 0.8f });
         AddPart(host, root, "Trim", meshes.Trim, new Material("Car trim") { Glossiness = 0.15f });
         AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Unlit = true });
@@ -52,6 +53,7 @@ public static class CarFactory
         var steering = AddPart(host, root, "Steering", meshes.Steering, new Material("Steering") { Glossiness = 0.2f });
         steering.Transform.LocalPosition = meshes.SteeringPosition;
         steering.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
+        SetFar(steering, new Mesh("Steering far"));
         host.CreateObject("HoodViewPoint", root.Transform).Transform.LocalPosition = meshes.HoodViewPoint;
 
         AddWheels(host, root, template);
@@ -110,10 +112,21 @@ public static class CarFactory
         return part;
     }
 
+    /// <summary>Metres from the camera beyond which a car's parts are drawn with their coarse stand-ins.</summary>
+    public const float FarDistance = 25f;
+
+    private static void SetFar(GameObject part, Mesh far)
+    {
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.FarMesh = far;
+        renderer.FarDistance = FarDistance;
+    }
+
     private static void AddWheels(GameHost host, GameObject root, VehicleTemplate template)
     {
         var figures = template.Figures;
         var wheelMesh = WheelMeshes.Build(template.RimDesign, figures.WheelRadius, figures.WheelWidth, template.RimColor);
+        var farWheel = WheelMeshes.BuildFar(figures.WheelRadius, figures.WheelWidth, template.RimColor);
         var wheelMaterial = new Material(template.Id + " wheels") { Glossiness = 0.35f };
         float top = figures.WheelRadius + (figures.SuspensionTravel * 0.5f);
         for (int i = 0; i < WheelNames.Count; i++)
@@ -127,7 +140,7 @@ public static class CarFactory
                 (front ? 0.5f : -0.5f) * figures.WheelBase);
             var model = host.CreateObject("WheelModel", wheel.Transform);
             model.Transform.LocalPosition = new Vector3(0f, -figures.SuspensionTravel * 0.5f, 0f);
-            AddRim(host, model.Transform, template.RimDesign, wheelMesh, wheelMaterial, left);
+            AddRim(host, model.Transform, template.RimDesign, wheelMesh, farWheel, wheelMaterial, left);
             wheel.AddComponent<VehicleWheel>(w =>
             {
                 w.IsFront = front;
@@ -137,8 +150,11 @@ public static class CarFactory
         }
     }
 
-    /// <summary>Adds a tyre-and-rim object under a wheel's visual model, its outer face turned outwards.</summary>
-    internal static GameObject AddRim(GameHost host, Transform visualModel, int design, Mesh mesh, Material material, bool left)
+    /// <summary>
+    /// Adds a tyre-and-rim object under a wheel's visual model, its outer face turned outwards,
+    /// drawn as <paramref name="far"/> beyond <see cref="FarDistance"/>.
+    /// </summary>
+    internal static GameObject AddRim(GameHost host, Transform visualModel, int design, Mesh mesh, Mesh far, Material material, bool left)
     {
         var rim = host.CreateObject("Rim_" + design, visualModel);
         if (left)
@@ -150,6 +166,8 @@ public static class CarFactory
         {
             r.Mesh = mesh;
             r.SharedMaterial = material;
+            r.FarMesh = far;
+            r.FarDistance = FarDistance;
         });
         return rim;
     }

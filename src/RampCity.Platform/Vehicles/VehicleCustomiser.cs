@@ -28,6 +28,7 @@ public sealed class VehicleCustomiser : Component
     private string _id = "";
     private MeshRenderer? _spoiler;
     private Material? _wheelMaterial;
+    private Mesh? _farWheelMesh;
 
     /// <summary>The body's paint material (the spoiler shares it), or null on a car without a "Body".</summary>
     public Material? PaintMaterial { get; private set; }
@@ -108,7 +109,7 @@ public sealed class VehicleCustomiser : Component
                 child.GameObject.SetActive(false);
             }
 
-            CarFactory.AddRim(Host, model, index, WheelMesh(index), WheelMaterial(), wheel.IsLeft);
+            CarFactory.AddRim(Host, model, index, WheelMesh(index), FarWheelMesh(), WheelMaterial(), wheel.IsLeft);
         }
 
         WheelIndex = index;
@@ -226,13 +227,30 @@ public sealed class VehicleCustomiser : Component
     {
         if (!_wheelMeshes.TryGetValue(index, out var mesh))
         {
-            var template = GetComponent<Vehicle>()?.Template;
-            var figures = GetComponent<Vehicle>()?.Figures ?? new VehicleFigures();
-            mesh = WheelMeshes.Build(index, figures.WheelRadius, figures.WheelWidth, template?.RimColor ?? new Color(0.8f, 0.82f, 0.85f));
+            var (radius, width, rim) = WheelShape();
+            mesh = WheelMeshes.Build(index, radius, width, rim);
             _wheelMeshes[index] = mesh;
         }
 
         return mesh;
+    }
+
+    private Mesh FarWheelMesh()
+    {
+        if (_farWheelMesh is null)
+        {
+            var (radius, width, rim) = WheelShape();
+            _farWheelMesh = WheelMeshes.BuildFar(radius, width, rim);
+        }
+
+        return _farWheelMesh;
+    }
+
+    private (float Radius, float Width, Color Rim) WheelShape()
+    {
+        var vehicle = GetComponent<Vehicle>();
+        var figures = vehicle?.Figures ?? new VehicleFigures();
+        return (figures.WheelRadius, figures.WheelWidth, vehicle?.Template?.RimColor ?? new Color(0.8f, 0.82f, 0.85f));
     }
 
     private Material WheelMaterial()

@@ -48,10 +48,13 @@ internal sealed class CarBodyBuilder
         b.Arches();
         b.Lamps();
 
-        // Dents move the shell's vertices, so it needs them closer together than its flat faces would.
+        // Dents move the shell's vertices, so it needs them closer together than its flat faces would;
+        // the whole faces look the same from afar, where dents do not show.
+        var far = b._paint.ToMesh("Body far");
         b._paint.Subdivide(0.3f);
         return new CarBodyMeshes(
             b._paint.ToMesh("Body"),
+            far,
             b._glass.ToMesh("Glass"),
             b._trim.ToMesh("Trim"),
             b._lights.ToMesh("Lights"),

@@ -54,6 +54,19 @@ internal static class WheelMeshes
         return b.ToMesh("Wheel" + design);
     }
 
+    /// <summary>
+    /// What a wheel of that size looks like from afar: a ten-sided tyre with a plain rim disc on its
+    /// outer face, about a tenth of the vertices of a full design.
+    /// </summary>
+    public static Mesh BuildFar(float radius, float width, Color rim)
+    {
+        var b = new LowPolyBuilder();
+        float half = width * 0.5f;
+        b.CylinderX(Vector3.Zero, radius, -half, half, 10, CarPalette.Tyre);
+        b.CylinderX(Vector3.Zero, radius * 0.66f, half, half + 0.006f, 10, rim);
+        return b.ToMesh("Wheel far");
+    }
+
     // A dark recess, a rim lip, spokes and a hub.
     private static void Spoked(LowPolyBuilder b, float face, float rimRadius, int spokes, float spokeWidth, Color rim)
     {
