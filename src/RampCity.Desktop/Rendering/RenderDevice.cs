@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace RampCity.Desktop.Rendering;
 
@@ -8,9 +9,12 @@ namespace RampCity.Desktop.Rendering;
 /// should; such a machine is told apart before the window opens, and confirmed by the driver's
 /// name once it is open.
 /// </summary>
-internal static partial class RenderDevice
+internal static unsafe class RenderDevice
 {
     private const int GlRenderer = 0x1F01;
+
+    private static readonly delegate* unmanaged<int, IntPtr> GetString = (delegate* unmanaged<int, IntPtr>)Export("glGetString");
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)Export("glFlush");
 
     /// <summary>Driver names of software rasterisers, as the OpenGL renderer string starts.</summary>
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "lavapipe", "software rasterizer"];
@@ -59,19 +63,25 @@ internal static partial class RenderDevice
     /// <summary>The OpenGL renderer string of the current context, or null where it cannot be read.</summary>
     public static string? RendererName()
     {
-        if (!OperatingSystem.IsLinux())
+        if (GetString == null)
         {
             return null;
         }
 
-        try
+        var text = GetString(GlRenderer);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
+    }
+
+    /// <summary>
+    /// Sends what has been drawn so far on its way (after raylib's own batch is drawn), so that the
+    /// rasteriser works on it while the rest of the frame is still being put together.
+    /// </summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (GlFlush != null)
         {
-            var text = GetString(GlRenderer);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
+            GlFlush();
         }
     }
 
@@ -87,6 +97,14 @@ internal static partial class RenderDevice
         }
     }
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial IntPtr GetString(int name);
+    // The system's OpenGL library, which the window's context runs on; null where it is not found.
+    private static IntPtr Export(string name)
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address)
+            ? address
+            : IntPtr.Zero;
+    }
 }

@@ -6,7 +6,7 @@ using EngineMesh = RampCity.Engine.Rendering.Mesh;
 
 namespace RampCity.Desktop.Rendering;
 
-/// <summary>One camera's pass: clear and sky, opaque meshes, then blended ones far to near.</summary>
+/// <summary>One camera's pass: clear, opaque meshes near to far, the sky behind them, then blended ones far to near.</summary>
 public sealed partial class SceneRenderer
 {
     private void DrawCamera(Camera camera, bool first, FrameSize frame, in SceneLighting lighting)
@@ -22,15 +22,21 @@ public sealed partial class SceneRenderer
         }
 
         var view = CameraView.Of(camera, width / (float)height);
+        var pixels = new Vector4(x, y, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, width, height);
-        if (first || camera.ClearsViewport)
+        bool clears = first || camera.ClearsViewport;
+        if (clears)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(x, y, width, height);
             var clear = camera.ClearColor.ToBytes();
             Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255));
-            _sky.Draw(view, lighting, new Vector4(x, y, width, height), frame.ScreenWidth, frame.ScreenHeight);
+            if (!_sky.DrawsBehind)
+            {
+                _sky.Draw(view, lighting, pixels, frame.ScreenWidth, frame.ScreenHeight);
+            }
+
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
@@ -45,6 +51,23 @@ public sealed partial class SceneRenderer
         {
             _world.SetScene(view.Position, lighting);
             DrawOpaque(camera, view);
+            if (clears && _sky.DrawsBehind)
+            {
+                // After the opaque world, so that only the pixels it left empty are shaded.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(savedProjection);
+                Rlgl.SetMatrixModelView(savedModelview);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, width, height);
+                Rlgl.DisableDepthMask();
+                _sky.Draw(view, lighting, pixels, frame.ScreenWidth, frame.ScreenHeight);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.DisableScissorTest();
+                Rlgl.SetMatrixProjection(RaylibFrame.ToColumnLayout(view.Projection));
+                Rlgl.SetMatrixModelView(RaylibFrame.ToColumnLayout(view.View));
+            }
+
             DrawBlended(camera.Transform.Position);
         }
         finally
@@ -62,17 +85,29 @@ public sealed partial class SceneRenderer
     {
         var frustum = ViewFrustum.From(view.GameToClip);
         var identity = RaylibFrame.ModelMatrix(Matrix4x4.Identity);
+        var eye = camera.Transform.Position;
+
+        // Near to far, so that nearer walls hide what lies behind them before it is shaded.
+        _visible.Clear();
         foreach (var batch in _scenery.Batches)
         {
-            if (frustum.MayContain(batch.Bounds))
+            float distance = batch.Bounds.DistanceSquaredTo(eye);
+            if (distance <= batch.DrawDistance * batch.DrawDistance && frustum.MayContain(batch.Bounds))
             {
-                _world.SetSurface(Engine.Rendering.Color.White, batch.Key.Glossiness, batch.Key.Unlit);
-                DrawPieces(batch.Mesh, identity);
+                _visible.Add((distance, batch));
             }
         }
 
+        _visible.Sort(NearestFirst);
+        foreach (var (_, batch) in _visible)
+        {
+            _world.SetSurface(Engine.Rendering.Color.White, batch.Key.Glossiness, batch.Key.Unlit);
+            DrawPieces(batch.Mesh, identity);
+        }
+
+        // The rasteriser can start on the scenery, most of the screen, while the cars are sent.
+        RenderDevice.Flush();
         _blended.Clear();
-        var eye = camera.Transform.Position;
         foreach (var r in _dynamic)
         {
             var bounds = r.WorldBounds;

@@ -8,9 +8,10 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace RampCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the host's 3D world: the sky, then every visible mesh renderer through every enabled camera
-/// (lowest depth first, each into its viewport), lit by the sun and faded into the horizon by fog.
-/// Static scenery is merged into a few big meshes; everything else draws one call per mesh.
+/// Draws the host's 3D world: every visible mesh renderer through every enabled camera (lowest depth
+/// first, each into its viewport), lit by the sun and faded into the horizon by fog, with the sky
+/// filling what the opaque world leaves empty. Static scenery is merged into a few big meshes drawn
+/// near to far; everything else draws one call per mesh, a coarser stand-in far away where it has one.
 /// Create after the window is open; dispose before it closes.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
@@ -23,6 +24,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<EngineMesh> _retired = [];
     private readonly List<MeshRenderer> _dynamic = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _blended = [];
+    private readonly List<(float Distance, StaticBatch Batch)> _visible = [];
+    private static readonly Comparison<(float Distance, StaticBatch Batch)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private bool _disposed;
 
@@ -181,6 +184,9 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _meshes.EndFrame();
+
+        // The world is drawn while the interface is being put together.
+        RenderDevice.Flush();
     }
 
     private readonly record struct FrameSize(int ScreenWidth, int ScreenHeight, int RenderWidth, int RenderHeight);

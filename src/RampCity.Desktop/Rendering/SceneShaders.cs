@@ -79,7 +79,11 @@ internal static class SceneShaders
         }
         """;
 
-    /// <summary>Draws a full-viewport rectangle; the fragment stage works out each pixel's view ray.</summary>
+    /// <summary>
+    /// Draws a full-viewport rectangle at the very back of the depth range, so that drawn after the
+    /// opaque world it only fills what the world left empty; the fragment stage works out each pixel's
+    /// view ray.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -87,7 +91,8 @@ internal static class SceneShaders
 
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(position.xy, position.w * 0.999999, position.w);
         }
         """;
 

@@ -35,6 +35,12 @@ internal sealed class SkyShader : IDisposable
     public bool IsCustom { get; }
 
     /// <summary>
+    /// Whether the sky lies behind everything in depth, so it is drawn after the opaque world with the
+    /// depth test on; the fallback gradient has no depth and is drawn first instead.
+    /// </summary>
+    public bool DrawsBehind => IsCustom;
+
+    /// <summary>
     /// Draws the sky over the whole current viewport, which is <paramref name="pixels"/> (x, y from the
     /// bottom-left, width, height) of a window of <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.
     /// </summary>

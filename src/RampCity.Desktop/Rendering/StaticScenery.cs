@@ -6,13 +6,18 @@ namespace RampCity.Desktop.Rendering;
 
 /// <summary>
 /// Merges static renderers into a few big meshes, grouped by <see cref="BatchKey"/> and by a coarse
-/// square of the map (so the camera can skip what is behind it). The merge is redone only when the
-/// set of static renderers, their transforms, meshes or paint change.
+/// square of the map (so the camera can skip what is behind it). Details that are left out far away
+/// (an empty <see cref="MeshRenderer.FarMesh"/>) are merged by their draw distance into smaller
+/// squares, so that a square can be left out as a whole. The merge is redone only when the set of
+/// static renderers, their transforms, meshes or paint change.
 /// </summary>
 internal sealed class StaticScenery
 {
     /// <summary>Side of the map squares that batches are cut into, metres.</summary>
     public const float CellSize = 256f;
+
+    /// <summary>Side of the squares that details with a draw distance are cut into, metres.</summary>
+    public const float DetailCellSize = 64f;
 
     private readonly GameLog _log;
     private readonly List<Snapshot> _seen = [];
@@ -32,7 +37,12 @@ internal sealed class StaticScenery
     public int Rebuilds { get; private set; }
 
     /// <summary>Whether <paramref name="renderer"/> is drawn as part of the merged scenery rather than on its own.</summary>
-    public static bool IsMerged(MeshRenderer renderer) => renderer.IsStatic && BatchKey.CanMerge(renderer.DrawnMaterial);
+    public static bool IsMerged(MeshRenderer renderer) =>
+        renderer.IsStatic && BatchKey.CanMerge(renderer.DrawnMaterial) && renderer.FarMesh is null or { VertexCount: 0 };
+
+    /// <summary>How far from the camera a merged renderer is still drawn.</summary>
+    public static float DrawDistanceOf(MeshRenderer renderer) =>
+        renderer.FarMesh is null ? float.PositiveInfinity : MathF.Max(0f, renderer.FarDistance);
 
     /// <summary>
     /// Brings the batches up to date with <paramref name="renderers"/> (all of the scene's, in a stable
@@ -47,7 +57,7 @@ internal sealed class StaticScenery
             if (r.IsVisible && IsMerged(r) && r.Mesh is { } mesh && Usable(mesh))
             {
                 var material = r.DrawnMaterial;
-                _current.Add(new Snapshot(r, r.Transform.Version, mesh, mesh.Version, BatchKey.PaintOf(material), BatchKey.For(material)));
+                _current.Add(new Snapshot(r, r.Transform.Version, mesh, mesh.Version, BatchKey.PaintOf(material), BatchKey.For(material), DrawDistanceOf(r)));
             }
         }
 
@@ -70,12 +80,13 @@ internal sealed class StaticScenery
 
     private static List<StaticBatch> Merge(List<Snapshot> snapshots)
     {
-        var groups = new Dictionary<(BatchKey Key, int X, int Z), List<MeshPart>>();
-        var order = new List<(BatchKey Key, int X, int Z)>();
+        var groups = new Dictionary<(BatchKey Key, float DrawDistance, int X, int Z), List<MeshPart>>();
+        var order = new List<(BatchKey Key, float DrawDistance, int X, int Z)>();
         foreach (var s in snapshots)
         {
             var centre = s.Renderer.WorldBounds.Center;
-            var group = (s.Key, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            float cell = float.IsPositiveInfinity(s.DrawDistance) ? CellSize : DetailCellSize;
+            var group = (s.Key, s.DrawDistance, (int)MathF.Floor(centre.X / cell), (int)MathF.Floor(centre.Z / cell));
             if (!groups.TryGetValue(group, out var parts))
             {
                 parts = [];
@@ -92,7 +103,7 @@ internal sealed class StaticScenery
             string name = $"Static scenery {group.X},{group.Z}";
             foreach (var mesh in MeshFactory.Merge(groups[group], name))
             {
-                batches.Add(new StaticBatch(group.Key, mesh, mesh.Bounds));
+                batches.Add(new StaticBatch(group.Key, mesh, mesh.Bounds, group.DrawDistance));
             }
         }
 
@@ -117,5 +128,5 @@ internal sealed class StaticScenery
     }
 
     private readonly record struct Snapshot(
-        MeshRenderer Renderer, int TransformVersion, EngineMesh Mesh, int MeshVersion, Color Paint, BatchKey Key);
+        MeshRenderer Renderer, int TransformVersion, EngineMesh Mesh, int MeshVersion, Color Paint, BatchKey Key, float DrawDistance);
 }

@@ -67,6 +67,9 @@ public readonly record struct Bounds
             && point.Z >= min.Z && point.Z <= max.Z;
     }
 
+    /// <summary>The squared distance from <paramref name="point"/> to the nearest point of the box (0 inside it).</summary>
+    public float DistanceSquaredTo(Vector3 point) => Vector3.DistanceSquared(point, Vector3.Clamp(point, Min, Max));
+
     /// <summary>Whether the two boxes overlap or touch.</summary>
     public bool Intersects(Bounds other)
     {

@@ -22,9 +22,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// A coarser stand-in for <see cref="Mesh"/>, drawn instead of it when the camera is farther than
-    /// <see cref="FarDistance"/> from the renderer's bounds centre; an empty mesh draws nothing out
-    /// there. Null draws <see cref="Mesh"/> at every distance. Bounds and everything else keep using
-    /// <see cref="Mesh"/>.
+    /// <see cref="FarDistance"/> from the renderer's <see cref="WorldBounds"/>; an empty mesh draws
+    /// nothing out there (static scenery with an empty stand-in is merged with the like and left out
+    /// as a whole). Null draws <see cref="Mesh"/> at every distance. Bounds and everything else keep
+    /// using <see cref="Mesh"/>.
     /// </summary>
     public Mesh? FarMesh { get; set; }
 
@@ -74,7 +75,7 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh to draw seen from <paramref name="eye"/> (world position): <see cref="FarMesh"/> far away, else <see cref="Mesh"/>.</summary>
     public Mesh? MeshSeenFrom(Vector3 eye)
     {
-        if (FarMesh is { } far && Vector3.DistanceSquared(eye, WorldBounds.Center) > FarDistance * FarDistance)
+        if (FarMesh is { } far && WorldBounds.DistanceSquaredTo(eye) > FarDistance * FarDistance)
         {
             return far;
         }

@@ -19,7 +19,7 @@ public static class CityRoads
     public static void Build(GameHost host)
     {
         var tarmac = new SceneryBatch("Tarmac", 0.05f);
-        var paint = new SceneryBatch("RoadPaint", 0.1f);
+        var paint = new SceneryBatch("RoadPaint", 0.1f, CitySet.DetailDistance);
         foreach (var road in CityMap.Roads)
         {
             Tarmac(tarmac, road);

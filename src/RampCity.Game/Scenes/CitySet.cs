@@ -13,6 +13,9 @@ namespace RampCity.Game.Scenes;
 /// </summary>
 public static class CitySet
 {
+    /// <summary>Metres from the camera up to which small street furniture and road paint are drawn.</summary>
+    public const float DetailDistance = 170f;
+
     /// <summary>Where the stunt area's pieces are laid out from: its centre.</summary>
     public static readonly Vector3 StuntPad = CityMap.StuntArea;
 
@@ -25,7 +28,7 @@ public static class CitySet
 
         var buildings = new SceneryBatch("Buildings", 0.12f);
         var greenery = new SceneryBatch("Greenery", 0f);
-        var street = new SceneryBatch("StreetFurniture", 0.05f);
+        var street = new SceneryBatch("StreetFurniture", 0.05f, DetailDistance);
         CityBlocks.Build(host, buildings, greenery, street);
         CityDistricts.Build(host, buildings, greenery, street);
         buildings.Build(host);

@@ -9,22 +9,36 @@ namespace RampCity.Game.Scenes;
 /// Collects many small painted pieces of static scenery (road markings, kerbs, trees, window bands)
 /// and turns them into a few merged objects, cut into squares of the map so the camera can skip
 /// what is behind it. The paint is kept per piece as vertex colour under one white material.
+/// A batch can leave its small pieces (under <see cref="DetailFootprint"/> across: lane dashes,
+/// lamp posts, bins) out beyond a draw distance, where they would be specks; they are kept in
+/// smaller squares of their own so that the cut follows the camera closely.
 /// </summary>
 public sealed class SceneryBatch
 {
+    /// <summary>Pieces narrower than this on both sides of the ground (metres) count as details.</summary>
+    public const float DetailFootprint = 5f;
+
     private const float CellSize = 200f;
+    private const float DetailCellSize = 64f;
     private const float FlatBelow = 0.05f;
     private static readonly Mesh UnitBox = MeshFactory.Box(Vector3.One);
     private static readonly Mesh UnitPlane = MeshFactory.Plane(1f, 1f);
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _cells = [];
+    private readonly Dictionary<(int X, int Z), List<MeshPart>> _detailCells = [];
     private readonly string _name;
     private readonly Material _material;
+    private readonly float _detailDistance;
 
-    /// <summary>A batch whose objects are called <paramref name="name"/>, drawn with a white material of <paramref name="glossiness"/> (0 .. 1).</summary>
-    public SceneryBatch(string name, float glossiness = 0.05f)
+    /// <summary>
+    /// A batch whose objects are called <paramref name="name"/>, drawn with a white material of
+    /// <paramref name="glossiness"/> (0 .. 1); its details are drawn up to <paramref name="detailDistance"/>
+    /// metres from the camera (everything at every distance by default).
+    /// </summary>
+    public SceneryBatch(string name, float glossiness = 0.05f, float detailDistance = float.PositiveInfinity)
     {
         _name = name;
         _material = WorldKit.Material(name, Color.White, glossiness);
+        _detailDistance = detailDistance;
     }
 
     /// <summary>Number of pieces collected so far.</summary>
@@ -52,11 +66,14 @@ public sealed class SceneryBatch
     public void Add(Mesh mesh, Matrix4x4 transform, Color paint)
     {
         var centre = transform.Translation;
-        var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-        if (!_cells.TryGetValue(cell, out var parts))
+        bool detail = float.IsFinite(_detailDistance) && IsDetail(mesh, transform);
+        float size = detail ? DetailCellSize : CellSize;
+        var cells = detail ? _detailCells : _cells;
+        var cell = ((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size));
+        if (!cells.TryGetValue(cell, out var parts))
         {
             parts = [];
-            _cells[cell] = parts;
+            cells[cell] = parts;
         }
 
         parts.Add(new MeshPart(mesh, transform, paint));
@@ -74,8 +91,25 @@ public sealed class SceneryBatch
             }
         }
 
+        foreach (var (cell, parts) in _detailCells)
+        {
+            foreach (var mesh in MeshFactory.Merge(parts, _name + " details"))
+            {
+                var renderer = WorldKit.Shape(host, $"{_name}Details{cell.X}_{cell.Z}", mesh, Vector3.Zero, _material).GetComponent<MeshRenderer>()!;
+                renderer.FarMesh = new Mesh(_name + " details far away");
+                renderer.FarDistance = _detailDistance;
+            }
+        }
+
         _cells.Clear();
+        _detailCells.Clear();
         Count = 0;
+    }
+
+    private static bool IsDetail(Mesh mesh, Matrix4x4 transform)
+    {
+        var size = mesh.Bounds.TransformedBy(transform).Size;
+        return size.X < DetailFootprint && size.Z < DetailFootprint;
     }
 
     // Same angles as a transform's Euler angles: a positive X turn dips the nose, so nose-up is negative.

@@ -34,6 +34,7 @@ public sealed class VehicleDamage : Component
     public float MaxDentDepth = 0.14f;
 
     private BodyDents? _dents;
+    private MeshRenderer? _bodyRenderer;
     private Rigidbody? _body;
     private string _id = "";
     private int _nextSlot;
@@ -86,6 +87,7 @@ public sealed class VehicleDamage : Component
             Math.Clamp(0.35f + (0.05f * over), 0.35f, 0.9f),
             Math.Clamp(0.03f + (0.012f * over), 0.03f, MaxDentDepth));
         _dents.Add(dent);
+        ShowDentsUpClose();
         Health = Math.Clamp(Health - (3f + (2f * over)), 0f, 100f);
         StoreDent(dent);
     }
@@ -100,9 +102,11 @@ public sealed class VehicleDamage : Component
             // A car of its own: a body mesh shared with another car would dent both.
             renderer.Mesh = mesh.Clone();
             _dents = new BodyDents(renderer.Mesh, MaxDentDepth);
+            _bodyRenderer = renderer;
         }
 
         Restore();
+        ShowDentsUpClose();
     }
 
     /// <inheritdoc />
@@ -142,8 +146,19 @@ public sealed class VehicleDamage : Component
 
         RepairRequested = false;
         _dents?.Clear();
+        ShowDentsUpClose();
         Health = 100f;
         DeleteStoredDamage();
+    }
+
+    // A smooth body looks the same in its coarse form at any distance; a dented one needs its fine
+    // shell wherever the dents can be seen.
+    private void ShowDentsUpClose()
+    {
+        if (_bodyRenderer is { FarMesh: not null } renderer)
+        {
+            renderer.FarDistance = DentCount > 0 ? CarFactory.FarDistance : 0f;
+        }
     }
 
     private void DetectHit(Vector3 worldChange)
