@@ -169,4 +169,34 @@ public class StaticSceneryTests
         Assert.Equal(24, scenery.Batches.Sum(b => b.Mesh.VertexCount));
         Assert.Equal(1, scene.Lines("Renderer skips Mesh 'Box'"));
     }
+
+    [Fact]
+    public void Details_left_out_far_away_are_merged_apart_in_small_squares_that_carry_their_draw_distance()
+    {
+        using var scene = new RenderHost();
+        var paint = new Material("Paint", Color.Gray);
+        scene.Add("House", MeshFactory.Box(new Vector3(8f, 6f, 8f)), Vector3.Zero, paint);
+        for (int i = 0; i < 20; i++)
+        {
+            // Lamp posts along 200 m of street.
+            var lamp = scene.Add("Lamp", MeshFactory.Box(new Vector3(0.2f, 5f, 0.2f)), new Vector3(3f, 2.5f, i * 10f), paint);
+            lamp.FarMesh = new Mesh("Nothing");
+            lamp.FarDistance = 150f;
+        }
+
+        var statue = scene.Add("Statue", MeshFactory.Sphere(), new Vector3(-5f, 1f, 0f), paint);
+        statue.FarMesh = MeshFactory.Box();
+
+        var scenery = new StaticScenery(scene.Log);
+        scenery.Refresh(scene.Host.FindAll<MeshRenderer>(), []);
+
+        var lamps = scenery.Batches.Where(b => b.DrawDistance == 150f).ToList();
+        Assert.InRange(lamps.Count, 3, 5);
+        Assert.Equal(20 * 24, lamps.Sum(b => b.Mesh.VertexCount));
+        Assert.All(lamps, b => Assert.True(b.Bounds.Size.Z <= StaticScenery.DetailCellSize));
+        Assert.Equal(24, Assert.Single(scenery.Batches, b => float.IsPositiveInfinity(b.DrawDistance)).Mesh.VertexCount);
+
+        // A real stand-in has to be chosen per renderer, so such a renderer is drawn on its own.
+        Assert.False(StaticScenery.IsMerged(statue));
+    }
 }

@@ -90,4 +90,39 @@ public class MeshRendererTests
         obj.SetActive(false);
         Assert.False(renderer.IsVisible);
     }
+
+    // camera position, far mesh ("none", "coarse", "empty"), which mesh is drawn
+    [Theory]
+    [InlineData(0f, 5f, "coarse", "fine")]
+    [InlineData(0f, 29.5f, "coarse", "fine")]
+    [InlineData(0f, 40f, "coarse", "coarse")]
+    [InlineData(0f, 40f, "empty", "empty")]
+    [InlineData(0f, 400f, "none", "fine")]
+    public void A_far_mesh_stands_in_beyond_the_far_distance_from_the_bounds(float x, float z, string far, string drawn)
+    {
+        using var host = GameHost.CreateTemporary();
+        var fine = MeshFactory.Box(new Vector3(2f, 2f, 2f));
+        var meshes = new Dictionary<string, Mesh?> { ["none"] = null, ["coarse"] = MeshFactory.Box(), ["empty"] = new Mesh("Nothing") };
+        var renderer = host.CreateObject("Kiosk").AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = fine;
+            r.FarMesh = meshes[far];
+            r.FarDistance = 30f;
+        });
+
+        // Measured from the nearest point of the box (1 m out from its centre), not from its centre.
+        var seen = renderer.MeshSeenFrom(new Vector3(x, 0f, z + 1f));
+
+        Assert.Same(drawn == "fine" ? fine : meshes[drawn], seen);
+    }
+
+    [Fact]
+    public void Distance_to_a_box_is_zero_inside_and_to_the_nearest_face_or_corner_outside()
+    {
+        var box = Bounds.FromMinMax(new Vector3(-1f, 0f, -2f), new Vector3(1f, 4f, 2f));
+
+        Assert.Equal(0f, box.DistanceSquaredTo(new Vector3(0.5f, 1f, 0f)));
+        Assert.Equal(9f, box.DistanceSquaredTo(new Vector3(0f, 2f, 5f)));
+        Assert.Equal(3f, box.DistanceSquaredTo(new Vector3(2f, -1f, 3f)), 5);
+    }
 }

@@ -125,6 +125,35 @@ public sealed class VehicleDamageTests : IDisposable
         Assert.Equal(dents, damage.DentCount);
     }
 
+    [Fact]
+    public void Only_a_dented_body_draws_its_fine_shell_and_only_close_by()
+    {
+        var chase = new Vector3(0f, 1.5f, -6f);
+        var distant = new Vector3(0f, 1.5f, -60f);
+        var car = Build(_template);
+        var body = BodyRendererOf(car);
+        Assert.NotNull(body.FarMesh);
+        Assert.True(body.FarMesh!.VertexCount * 4 < body.Mesh!.VertexCount, "the coarse shell should be far lighter");
+        Assert.True(Vector3.Distance(body.Mesh.Bounds.Size, body.FarMesh.Bounds.Size) < 1e-4f, "the coarse shell should have the same shape");
+        Assert.Same(body.FarMesh, body.MeshSeenFrom(chase));
+
+        car.GetComponent<VehicleDamage>()!.ApplyImpact(new Vector3(0f, 0.6f, 2f), -Vector3.UnitZ, 15f);
+        Assert.Same(body.Mesh, body.MeshSeenFrom(chase));
+        Assert.Same(body.FarMesh, body.MeshSeenFrom(distant));
+
+        // Restored dents show as well; a repair goes back to the coarse shell.
+        _host.DestroyImmediate(car.GameObject);
+        var rebuilt = Build(_template);
+        var rebuiltBody = BodyRendererOf(rebuilt);
+        Assert.Same(rebuiltBody.Mesh, rebuiltBody.MeshSeenFrom(chase));
+        rebuilt.GetComponent<VehicleDamage>()!.RepairRequested = true;
+        _host.Step(1f / 60f);
+        Assert.Same(rebuiltBody.FarMesh, rebuiltBody.MeshSeenFrom(chase));
+    }
+
+    private static MeshRenderer BodyRendererOf(Vehicle car) =>
+        car.GameObject.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!;
+
     private static Vector3[] BodyOf(Vehicle car) =>
         (Vector3[])car.GameObject.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Clone();
 

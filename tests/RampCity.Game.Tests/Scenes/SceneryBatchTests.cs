@@ -1,0 +1,42 @@
+using System.Numerics;
+using RampCity.Engine;
+using RampCity.Engine.Rendering;
+using RampCity.Game.Scenes;
+
+namespace RampCity.Game.Tests.Scenes;
+
+public class SceneryBatchTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Small_pieces_of_a_batch_with_a_detail_distance_are_left_out_beyond_it(bool withDistance)
+    {
+        using var host = GameHost.CreateTemporary();
+        var batch = withDistance ? new SceneryBatch("Street", detailDistance: 120f) : new SceneryBatch("Street");
+        batch.Box(new Vector3(0f, 2.5f, 0f), new Vector3(0.2f, 5f, 0.2f), Color.Gray);
+        batch.Box(new Vector3(10f, 0.02f, 0f), new Vector3(3f, 0.02f, 0.15f), Color.White);
+        batch.Box(new Vector3(0f, 0.02f, 40f), new Vector3(12f, 0.03f, 80f), Color.Gray);
+
+        batch.Build(host);
+
+        var renderers = host.FindAll<MeshRenderer>();
+        var details = renderers.Where(r => r.FarMesh is not null).ToList();
+        if (!withDistance)
+        {
+            Assert.Empty(details);
+            Assert.Equal(24 + 4 + 4, renderers.Sum(r => r.Mesh!.VertexCount));
+            return;
+        }
+
+        // The post and the dash are details; the pavement is not.
+        Assert.Equal(24 + 4, details.Sum(r => r.Mesh!.VertexCount));
+        Assert.All(details, r =>
+        {
+            Assert.Equal(0, r.FarMesh!.VertexCount);
+            Assert.Equal(120f, r.FarDistance);
+            Assert.True(r.IsStatic);
+        });
+        Assert.Equal(4, renderers.Where(r => r.FarMesh is null).Sum(r => r.Mesh!.VertexCount));
+    }
+}
