@@ -58,6 +58,12 @@ public static class SoundBank
     /// <summary>Names of the clips meant to loop: the music and the engine hum.</summary>
     public static IReadOnlyList<string> LoopNames { get; } = ["GameSound", "MissionMusic", EngineLoopName, SkidLoopName];
 
+    /// <summary>
+    /// Makes every clip of the bank now, spread over the processor's cores: the first scene needs
+    /// them all, and one after another they would hold up its start.
+    /// </summary>
+    public static void MakeAll() => Parallel.ForEach(Recipes.Keys, name => Get(name));
+
     /// <summary>Whether <paramref name="name"/> (exact, case-sensitive) is one of the bank's clips.</summary>
     public static bool Contains(string? name) => name is not null && Recipes.ContainsKey(name);
 

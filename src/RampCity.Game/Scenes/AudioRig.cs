@@ -14,6 +14,7 @@ public static class AudioRig
     /// <summary>Creates the audio manager's object.</summary>
     public static AudioManager Build(GameHost host)
     {
+        SoundBank.MakeAll();
         var obj = host.CreateObject("AudioManager");
         var music = host.CreateObject("musicSource", obj.Transform).AddComponent<AudioSource>(s => s.Loop = true);
         var sfx = host.CreateObject("sfxSource", obj.Transform).AddComponent<AudioSource>();

@@ -3,6 +3,7 @@ using RampCity.Engine;
 using RampCity.Engine.Rendering;
 using RampCity.Engine.UI;
 using RampCity.Game.Core;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Scenes;
 
@@ -14,6 +15,8 @@ public static class BootScene
     /// <summary>Builds the boot scene.</summary>
     public static void Build(GameHost host)
     {
+        // The splash is on screen for a while: the garage's cars are built meanwhile.
+        VehicleTemplateList.LoadDefault(host.Log).PrepareMeshes();
         Survivors.Create(host);
         WorldKit.MainCamera(host, new Vector3(0f, 2f, -10f), Vector3.Zero);
         var splash = host.CreateObject("SplashScreen").AddComponent<SplashScreenController>();

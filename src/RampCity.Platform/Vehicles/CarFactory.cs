@@ -37,7 +37,7 @@ public static class CarFactory
         root.Tag = "PlayerCar";
         root.Transform.SetPositionAndRotation(position, rotation);
 
-        var meshes = CarBodyBuilder.Build(template.Style, figures);
+        var meshes = CarMeshCache.Body(template.Style, figures);
         var paint = new Material(template.Id + " paint", template.Paint) { Glossiness = 0.55f };
         var body = AddPart(host, root, "Body", meshes.Body, paint);
         SetFar(body, meshes.BodyFar);
@@ -125,8 +125,8 @@ public static class CarFactory
     private static void AddWheels(GameHost host, GameObject root, VehicleTemplate template)
     {
         var figures = template.Figures;
-        var wheelMesh = WheelMeshes.Build(template.RimDesign, figures.WheelRadius, figures.WheelWidth, template.RimColor);
-        var farWheel = WheelMeshes.BuildFar(figures.WheelRadius, figures.WheelWidth, template.RimColor);
+        var wheelMesh = CarMeshCache.Wheel(template.RimDesign, figures.WheelRadius, figures.WheelWidth, template.RimColor);
+        var farWheel = CarMeshCache.FarWheel(figures.WheelRadius, figures.WheelWidth, template.RimColor);
         var wheelMaterial = new Material(template.Id + " wheels") { Glossiness = 0.35f };
         float top = figures.WheelRadius + (figures.SuspensionTravel * 0.5f);
         for (int i = 0; i < WheelNames.Count; i++)

@@ -24,11 +24,9 @@ public sealed class VehicleCustomiser : Component
     /// <summary>Largest suspension height offset either way, metres.</summary>
     public const float MaxSuspensionOffset = 0.1f;
 
-    private readonly Dictionary<int, Mesh> _wheelMeshes = [];
     private string _id = "";
     private MeshRenderer? _spoiler;
     private Material? _wheelMaterial;
-    private Mesh? _farWheelMesh;
 
     /// <summary>The body's paint material (the spoiler shares it), or null on a car without a "Body".</summary>
     public Material? PaintMaterial { get; private set; }
@@ -225,25 +223,14 @@ public sealed class VehicleCustomiser : Component
 
     private Mesh WheelMesh(int index)
     {
-        if (!_wheelMeshes.TryGetValue(index, out var mesh))
-        {
-            var (radius, width, rim) = WheelShape();
-            mesh = WheelMeshes.Build(index, radius, width, rim);
-            _wheelMeshes[index] = mesh;
-        }
-
-        return mesh;
+        var (radius, width, rim) = WheelShape();
+        return CarMeshCache.Wheel(index, radius, width, rim);
     }
 
     private Mesh FarWheelMesh()
     {
-        if (_farWheelMesh is null)
-        {
-            var (radius, width, rim) = WheelShape();
-            _farWheelMesh = WheelMeshes.BuildFar(radius, width, rim);
-        }
-
-        return _farWheelMesh;
+        var (radius, width, rim) = WheelShape();
+        return CarMeshCache.FarWheel(radius, width, rim);
     }
 
     private (float Radius, float Width, Color Rim) WheelShape()

@@ -29,6 +29,12 @@ public sealed class VehicleTemplateList
     /// <summary>All templates in order.</summary>
     public IReadOnlyList<VehicleTemplate> All => _templates;
 
+    /// <summary>
+    /// Starts building every template's meshes on worker threads and returns at once, so that the
+    /// scene that spawns the cars later finds them ready (call it where the player waits anyway).
+    /// </summary>
+    public void PrepareMeshes() => CarMeshCache.Prepare(_templates);
+
     /// <summary>The template at <paramref name="index"/>.</summary>
     public VehicleTemplate this[int index] => _templates[index];
 
