@@ -54,7 +54,7 @@ public sealed class BenchBudgetTests : IDisposable
         Assert.True(broken.Count == 0, string.Join("\n", broken));
     }
 
-    [Fact(Skip = "Broken today: the garage now also builds its settings screen and pause menu and loads in about 400-560 ms against 300 (fails above 450); on again when its load is cut back.")]
+    [Fact]
     public void The_garage_loads_within_its_budget()
     {
         var broken = WithRetry(() => Broken(Bench("--headless", "--scene", "Garage", "--seconds", "1"), [("load_ms.Garage", 300d)]));
