@@ -12,6 +12,7 @@ internal sealed class UiBatch
     private UiBatchRun[] _runs = new UiBatchRun[32];
     private int _vertexCount;
     private int _runCount;
+    private readonly Dictionary<uint, (float U, float V)> _whiteTexels = [];
     private uint _texture;
     private UiScissorBox? _scissor;
 
@@ -20,6 +21,9 @@ internal sealed class UiBatch
 
     /// <summary>The plain white texture shapes sample (the library's default texture in the window).</summary>
     public uint WhiteTexture { get; set; }
+
+    /// <summary>Where shapes sample white in the current texture (after <see cref="UseShapeTexture"/>).</summary>
+    public (float U, float V) ShapeTexel { get; private set; }
 
     /// <summary>The texture vertices added now sample (0 until set).</summary>
     public uint Texture => _texture;
@@ -50,6 +54,29 @@ internal sealed class UiBatch
 
     /// <summary>Vertices added from now on sample <paramref name="texture"/>.</summary>
     public void SetTexture(uint texture) => _texture = texture;
+
+    /// <summary>
+    /// Notes that <paramref name="texture"/> (a font atlas) is plain opaque white around
+    /// (<paramref name="u"/>, <paramref name="v"/>), so shapes can be drawn from it and text and
+    /// shapes share runs.
+    /// </summary>
+    public void AddWhiteTexel(uint texture, float u, float v) => _whiteTexels[texture] = (u, v);
+
+    /// <summary>
+    /// Picks the texture for plain shapes: the current one when it has a white texel, else
+    /// <see cref="WhiteTexture"/>; <see cref="ShapeTexel"/> says where to sample it.
+    /// </summary>
+    public void UseShapeTexture()
+    {
+        if (_whiteTexels.TryGetValue(_texture, out var texel))
+        {
+            ShapeTexel = texel;
+            return;
+        }
+
+        _texture = WhiteTexture;
+        ShapeTexel = default;
+    }
 
     /// <summary>Vertices added from now on are cut to <paramref name="scissor"/> (null = the whole screen).</summary>
     public void SetScissor(UiScissorBox? scissor) => _scissor = scissor;

@@ -67,6 +67,41 @@ internal sealed class UiGlyphs
     }
 
     /// <summary>
+    /// Where a font atlas is plain opaque white, for shapes to sample: the library's atlases keep a
+    /// 3 x 3 white block in their bottom-right corner, and a texel at its middle reads pure white
+    /// however it is filtered. Null when the block is not there (another kind of atlas).
+    /// </summary>
+    public static (float U, float V)? WhiteTexelOf(Texture2D texture)
+    {
+        if (texture.Id == 0 || texture.Width < 3 || texture.Height < 3)
+        {
+            return null;
+        }
+
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            for (int y = texture.Height - 3; y < texture.Height; y++)
+            {
+                for (int x = texture.Width - 3; x < texture.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255)
+                    {
+                        return null;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        return ((texture.Width - 1.5f) / texture.Width, (texture.Height - 1.5f) / texture.Height);
+    }
+
+    /// <summary>
     /// Adds quads for <paramref name="text"/> with its glyph boxes' top-left corner line at
     /// <paramref name="position"/>, <paramref name="size"/> pixels tall, <paramref name="spacing"/>
     /// pixels between letters, in <paramref name="color"/>. Spaces and tabs only advance.

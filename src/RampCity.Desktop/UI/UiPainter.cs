@@ -33,7 +33,8 @@ internal sealed class UiPainter(UiBatch batch)
         var c = UiRgba.From(color);
         int n = polygon.Count;
         int triangles = fanFrom is null ? n - 2 : n;
-        batch.SetTexture(batch.WhiteTexture);
+        batch.UseShapeTexture();
+        var uv = batch.ShapeTexel;
         var v = batch.Reserve((triangles * 3) + (n * 6));
         int k = 0;
         var origin = fanFrom ?? _inner[0];
@@ -45,10 +46,10 @@ internal sealed class UiPainter(UiBatch batch)
                 continue;
             }
 
-            Triangle(v, ref k, origin, _inner[i], _inner[j], c);
+            Triangle(v, ref k, origin, _inner[i], _inner[j], c, uv);
         }
 
-        FringeBand(v, ref k, _inner, _outer, c, closed: true);
+        FringeBand(v, ref k, _inner, _outer, c, uv, closed: true);
     }
 
     /// <summary>
@@ -68,21 +69,22 @@ internal sealed class UiPainter(UiBatch batch)
         OffsetOpen(inner, outer, _inner2, _outer2, Feather, closed);
         var c = UiRgba.From(color);
         int segments = closed ? n : n - 1;
-        batch.SetTexture(batch.WhiteTexture);
+        batch.UseShapeTexture();
+        var uv = batch.ShapeTexel;
         var v = batch.Reserve(segments * 18);
         int k = 0;
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % n;
-            Triangle(v, ref k, _inner[i], _inner[j], _inner2[j], c);
-            Triangle(v, ref k, _inner[i], _inner2[j], _inner2[i], c);
+            Triangle(v, ref k, _inner[i], _inner[j], _inner2[j], c, uv);
+            Triangle(v, ref k, _inner[i], _inner2[j], _inner2[i], c, uv);
         }
 
-        FringeBand(v, ref k, _inner, _outer, c, closed);
-        FringeBand(v, ref k, _inner2, _outer2, c, closed);
+        FringeBand(v, ref k, _inner, _outer, c, uv, closed);
+        FringeBand(v, ref k, _inner2, _outer2, c, uv, closed);
     }
 
-    private static void FringeBand(Span<UiVertex> v, ref int k, List<Vector2> inside, List<Vector2> outside, UiRgba c, bool closed)
+    private static void FringeBand(Span<UiVertex> v, ref int k, List<Vector2> inside, List<Vector2> outside, UiRgba c, (float U, float V) uv, bool closed)
     {
         var clear = c.WithAlpha(0);
         int n = inside.Count;
@@ -90,24 +92,24 @@ internal sealed class UiPainter(UiBatch batch)
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % n;
-            Put(v, ref k, inside[i], c);
-            Put(v, ref k, inside[j], c);
-            Put(v, ref k, outside[j], clear);
+            Put(v, ref k, inside[i], c, uv);
+            Put(v, ref k, inside[j], c, uv);
+            Put(v, ref k, outside[j], clear, uv);
 
-            Put(v, ref k, inside[i], c);
-            Put(v, ref k, outside[j], clear);
-            Put(v, ref k, outside[i], clear);
+            Put(v, ref k, inside[i], c, uv);
+            Put(v, ref k, outside[j], clear, uv);
+            Put(v, ref k, outside[i], clear, uv);
         }
     }
 
-    private static void Triangle(Span<UiVertex> v, ref int k, Vector2 a, Vector2 b, Vector2 c, UiRgba color)
+    private static void Triangle(Span<UiVertex> v, ref int k, Vector2 a, Vector2 b, Vector2 c, UiRgba color, (float U, float V) uv)
     {
-        Put(v, ref k, a, color);
-        Put(v, ref k, b, color);
-        Put(v, ref k, c, color);
+        Put(v, ref k, a, color, uv);
+        Put(v, ref k, b, color, uv);
+        Put(v, ref k, c, color, uv);
     }
 
-    private static void Put(Span<UiVertex> v, ref int k, Vector2 p, UiRgba color) => v[k++] = new UiVertex(p.X, p.Y, 0f, 0f, color);
+    private static void Put(Span<UiVertex> v, ref int k, Vector2 p, UiRgba color, (float U, float V) uv) => v[k++] = new UiVertex(p.X, p.Y, uv.U, uv.V, color);
 
     // Moves each vertex of a closed polygon in along its corner's normal (inside) and out (outside).
     private static void Offset(List<Vector2> polygon, List<Vector2> inside, List<Vector2> outside, float distance)

@@ -73,6 +73,9 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
+        // The world is queued by now: hand it on, so a software rasteriser paints it while the UI is built.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         _batch.Clear();
         _batch.WhiteTexture = Rlgl.GetTextureIdDefault();
         try

@@ -62,6 +62,10 @@ internal sealed class UiTextDrawer(UiFonts fonts, UiBatch batch)
         {
             glyphs = UiGlyphs.Of(font);
             _glyphs[font.Texture.Id] = glyphs;
+            if (UiGlyphs.WhiteTexelOf(font.Texture) is { } texel)
+            {
+                batch.AddWhiteTexel(font.Texture.Id, texel.U, texel.V);
+            }
         }
 
         return glyphs;
