@@ -13,6 +13,9 @@ internal static class ShapeGeometry
     private const float MaxChordError = 0.2f;
     private const int MaxCornerSegments = 40;
 
+    [ThreadStatic]
+    private static List<Vector2>? t_clipScratch;
+
     /// <summary>Segments for a quarter circle of <paramref name="radius"/> pixels so the chords stay within a fifth of a pixel.</summary>
     public static int CornerSegments(float radius)
     {
@@ -118,7 +121,10 @@ internal static class ShapeGeometry
             return;
         }
 
-        var scratch = new List<Vector2>(polygon);
+        // Copied first, so the output may be the polygon itself; the copy is kept for the next call.
+        var scratch = t_clipScratch ??= [];
+        scratch.Clear();
+        scratch.AddRange(polygon);
         ClipAgainst(scratch, output, Axis.X, rect.X, 1f);
         ClipAgainst(output, scratch, Axis.X, rect.X + rect.Width, -1f);
         ClipAgainst(scratch, output, Axis.Y, rect.Y, 1f);

@@ -11,7 +11,7 @@ namespace RampCity.Desktop.UI;
 /// </summary>
 internal sealed class UiImageDrawer
 {
-    private readonly UiPainter _painter = new();
+    private readonly UiPainter _painter;
     private readonly SpritePen _pen;
     private readonly UiScissor _scissor;
     private readonly Action<string, LogLevel> _logOnce;
@@ -19,8 +19,9 @@ internal sealed class UiImageDrawer
     private readonly List<Vector2> _inner = [];
     private readonly List<Vector2> _part = [];
 
-    public UiImageDrawer(UiScissor scissor, Action<string, LogLevel> logOnce)
+    public UiImageDrawer(UiBatch batch, UiScissor scissor, Action<string, LogLevel> logOnce)
     {
+        _painter = new UiPainter(batch);
         _pen = new SpritePen(_painter);
         _scissor = scissor;
         _logOnce = logOnce;

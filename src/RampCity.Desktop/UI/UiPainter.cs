@@ -1,15 +1,14 @@
 using System.Numerics;
-using Raylib_cs;
 using EngineColor = RampCity.Engine.Rendering.Color;
 
 namespace RampCity.Desktop.UI;
 
 /// <summary>
-/// Fills outlines with triangles through raylib's immediate batch, fading each border over one pixel
-/// so curves and slopes look smooth whether or not the window has multisampling. Coordinates are
-/// screen pixels (origin top-left, +Y down).
+/// Fills outlines with triangles into the UI batch, fading each border over one pixel so curves and
+/// slopes look smooth whether or not the window has multisampling. Coordinates are screen pixels
+/// (origin top-left, +Y down).
 /// </summary>
-internal sealed class UiPainter
+internal sealed class UiPainter(UiBatch batch)
 {
     private const float Feather = 0.5f;
     private const float MaxMiter = 2.5f;
@@ -18,20 +17,6 @@ internal sealed class UiPainter
     private readonly List<Vector2> _outer = [];
     private readonly List<Vector2> _inner2 = [];
     private readonly List<Vector2> _outer2 = [];
-
-    /// <summary>Called before the first shape of a frame: outlines come in either winding, so culling is off.</summary>
-    public static void Begin()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-    }
-
-    /// <summary>Called after the last shape of a frame; draws what is queued while culling is still off.</summary>
-    public static void End()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
 
     /// <summary>
     /// Fills a polygon that every vertex of can be seen from <paramref name="fanFrom"/> (any convex
@@ -45,11 +30,13 @@ internal sealed class UiPainter
         }
 
         Offset(polygon, _inner, _outer, Feather);
-        var c = ToRaylib(color);
+        var c = UiRgba.From(color);
         int n = polygon.Count;
-        Rlgl.CheckRenderBatchLimit((n * 9) + 3);
-        Start();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        int triangles = fanFrom is null ? n - 2 : n;
+        batch.UseShapeTexture();
+        var uv = batch.ShapeTexel;
+        var v = batch.Reserve((triangles * 3) + (n * 6));
+        int k = 0;
         var origin = fanFrom ?? _inner[0];
         for (int i = 0; i < n; i++)
         {
@@ -59,11 +46,10 @@ internal sealed class UiPainter
                 continue;
             }
 
-            Triangle(origin, _inner[i], _inner[j]);
+            Triangle(v, ref k, origin, _inner[i], _inner[j], c, uv);
         }
 
-        FringeBand(_inner, _outer, c, closed: true);
-        Rlgl.End();
+        FringeBand(v, ref k, _inner, _outer, c, uv, closed: true);
     }
 
     /// <summary>
@@ -81,57 +67,49 @@ internal sealed class UiPainter
         // Feather both borders outwards from the band: the outer one grows, the inner one shrinks.
         OffsetOpen(outer, inner, _inner, _outer, Feather, closed);
         OffsetOpen(inner, outer, _inner2, _outer2, Feather, closed);
-        var c = ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit((n * 18) + 6);
-        Start();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var c = UiRgba.From(color);
         int segments = closed ? n : n - 1;
+        batch.UseShapeTexture();
+        var uv = batch.ShapeTexel;
+        var v = batch.Reserve(segments * 18);
+        int k = 0;
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % n;
-            Triangle(_inner[i], _inner[j], _inner2[j]);
-            Triangle(_inner[i], _inner2[j], _inner2[i]);
+            Triangle(v, ref k, _inner[i], _inner[j], _inner2[j], c, uv);
+            Triangle(v, ref k, _inner[i], _inner2[j], _inner2[i], c, uv);
         }
 
-        FringeBand(_inner, _outer, c, closed);
-        FringeBand(_inner2, _outer2, c, closed);
-        Rlgl.End();
+        FringeBand(v, ref k, _inner, _outer, c, uv, closed);
+        FringeBand(v, ref k, _inner2, _outer2, c, uv, closed);
     }
 
-    private static void Start()
+    private static void FringeBand(Span<UiVertex> v, ref int k, List<Vector2> inside, List<Vector2> outside, UiRgba c, (float U, float V) uv, bool closed)
     {
-        // Text leaves its font atlas bound; shapes sample the plain white texture.
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
-    }
-
-    private static void FringeBand(List<Vector2> inside, List<Vector2> outside, Color c, bool closed)
-    {
+        var clear = c.WithAlpha(0);
         int n = inside.Count;
         int segments = closed ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % n;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(inside[i].X, inside[i].Y);
-            Rlgl.Vertex2f(inside[j].X, inside[j].Y);
-            Rlgl.Color4ub(c.R, c.G, c.B, 0);
-            Rlgl.Vertex2f(outside[j].X, outside[j].Y);
+            Put(v, ref k, inside[i], c, uv);
+            Put(v, ref k, inside[j], c, uv);
+            Put(v, ref k, outside[j], clear, uv);
 
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(inside[i].X, inside[i].Y);
-            Rlgl.Color4ub(c.R, c.G, c.B, 0);
-            Rlgl.Vertex2f(outside[j].X, outside[j].Y);
-            Rlgl.Vertex2f(outside[i].X, outside[i].Y);
+            Put(v, ref k, inside[i], c, uv);
+            Put(v, ref k, outside[j], clear, uv);
+            Put(v, ref k, outside[i], clear, uv);
         }
     }
 
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    private static void Triangle(Span<UiVertex> v, ref int k, Vector2 a, Vector2 b, Vector2 c, UiRgba color, (float U, float V) uv)
     {
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Put(v, ref k, a, color, uv);
+        Put(v, ref k, b, color, uv);
+        Put(v, ref k, c, color, uv);
     }
+
+    private static void Put(Span<UiVertex> v, ref int k, Vector2 p, UiRgba color, (float U, float V) uv) => v[k++] = new UiVertex(p.X, p.Y, uv.U, uv.V, color);
 
     // Moves each vertex of a closed polygon in along its corner's normal (inside) and out (outside).
     private static void Offset(List<Vector2> polygon, List<Vector2> inside, List<Vector2> outside, float distance)
@@ -189,11 +167,5 @@ internal sealed class UiPainter
         var d = b - a;
         float length = d.Length();
         return length < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) / length * winding;
-    }
-
-    private static Color ToRaylib(EngineColor color)
-    {
-        var (r, g, b, a) = color.ToBytes();
-        return new Color(r, g, b, a);
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Logging;
 using RampCity.Engine.Objects;
+using RampCity.Engine.Rendering;
 using RampCity.Engine.UI;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace RampCity.Desktop.UI;
 
@@ -11,15 +13,27 @@ namespace RampCity.Desktop.UI;
 /// the buttons' looks (lip, hover, press, disabled), panels' edges, partial fills, the named
 /// sprites, vector maps and scroll views clipped to their windows. Create after the window is open.
 /// </summary>
-/// <remarks>Nothing thrown while drawing leaves <see cref="Draw"/>: each problem is logged once and the item skipped.</remarks>
+/// <remarks>
+/// Everything goes into one vertex batch sent to the GPU once at the end, one draw call per run of
+/// one texture and scissor window. Images and labels whose inputs did not change since the last
+/// frame reuse their vertices. Nothing thrown while drawing leaves <see cref="Draw"/>: each problem
+/// is logged once and the item skipped.
+/// </remarks>
 public sealed class UiRenderer : IDisposable
 {
     private readonly GameHost _host;
+    private static readonly Action<ImageJob> DrawImage = job => job.Drawer.Draw(job.Image, job.Box, job.PixelsPerUnit, job.Opacity, job.Button);
+    private static readonly Action<TextJob> DrawText = job => job.Drawer.Draw(job.Text, job.Box, job.PixelsPerUnit, job.Opacity, job.Shadow);
+
     private readonly UiFonts _fonts;
-    private readonly UiScissor _scissor = new();
+    private readonly UiBatch _batch = new();
+    private readonly UiGpuBatch _gpu = new();
+    private readonly UiScissor _scissor;
     private readonly UiImageDrawer _images;
     private readonly UiTextDrawer _texts;
-    private readonly UiVectorDrawer _vectors = new();
+    private readonly UiVectorDrawer _vectors;
+    private readonly UiGeometryCache<ImageKey> _imageCache = new();
+    private readonly UiGeometryCache<TextKey> _textCache = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
@@ -27,12 +41,17 @@ public sealed class UiRenderer : IDisposable
     {
         _host = host;
         _fonts = new UiFonts(assetsDirectory, host.Log);
-        _images = new UiImageDrawer(_scissor, LogOnce);
-        _texts = new UiTextDrawer(_fonts);
+        _scissor = new UiScissor(_batch);
+        _images = new UiImageDrawer(_batch, _scissor, LogOnce);
+        _texts = new UiTextDrawer(_fonts, _batch);
+        _vectors = new UiVectorDrawer(_batch);
     }
 
     /// <summary>UI items (images and texts) drawn by the last <see cref="Draw"/>, for figures.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>GPU draw calls the last <see cref="Draw"/> needed for all its items.</summary>
+    public int LastBatchDraws => _gpu.LastDrawCalls;
 
     /// <summary>Draws every canvas into the current frame on a screen of the given size in pixels.</summary>
     public void Draw(int screenWidth, int screenHeight)
@@ -54,7 +73,11 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        UiPainter.Begin();
+        // The world is queued by now: hand it on, so a software rasteriser paints it while the UI is built.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        _batch.Clear();
+        _batch.WhiteTexture = Rlgl.GetTextureIdDefault();
         try
         {
             foreach (var item in items)
@@ -73,12 +96,34 @@ public sealed class UiRenderer : IDisposable
         finally
         {
             _scissor.Reset();
-            UiPainter.End();
+            Flush();
         }
     }
 
     /// <inheritdoc />
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _gpu.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void Flush()
+    {
+        // Outlines come in either winding, so culling is off while the UI draws.
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            _gpu.Draw(_batch);
+        }
+        catch (Exception e)
+        {
+            LogOnce($"UI could not be drawn: {e.GetType().Name}: {e.Message}", LogLevel.Error);
+        }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
 
     private void DrawItem(UiDrawItem item)
     {
@@ -91,10 +136,15 @@ public sealed class UiRenderer : IDisposable
         switch (item.Graphic)
         {
             case Image image:
-                _images.Draw(image, box, pixelsPerUnit, look.Opacity, look.OwnButton);
+                var imageKey = new ImageKey(
+                    box, item.Rect.Width, item.Rect.Height, _batch.Scissor, pixelsPerUnit, look.Opacity, look.OwnButton, image.Color, image.Sprite,
+                    image.Type, image.FillAmount, image.FillMethod, image.FillOrigin, image.FillClockwise, image.CornerRadius);
+                _imageCache.Draw(image, imageKey, _batch, new ImageJob(_images, image, box, pixelsPerUnit, look.Opacity, look.OwnButton), DrawImage);
                 break;
             case Text text:
-                _texts.Draw(text, box, pixelsPerUnit, look.Opacity, NeedsShadow(text));
+                bool shadow = NeedsShadow(text);
+                var textKey = new TextKey(text.Runs, box, _batch.Scissor, pixelsPerUnit, look.Opacity, shadow, text.Alignment);
+                _textCache.Draw(text, textKey, _batch, new TextJob(_texts, text, box, pixelsPerUnit, look.Opacity, shadow), DrawText);
                 break;
             case VectorImage vector:
                 _vectors.Draw(vector, box, pixelsPerUnit, look.Opacity);
@@ -177,4 +227,17 @@ public sealed class UiRenderer : IDisposable
         public UiRect Apply(UiRect rect) =>
             Scale == 1f ? rect : new UiRect((rect.X * Scale) + Offset.X, (rect.Y * Scale) + Offset.Y, rect.Width * Scale, rect.Height * Scale);
     }
+
+    /// <summary>What an image's vertices are made from: its place, state and look.</summary>
+    private readonly record struct ImageKey(
+        UiRect Box, float Width, float Height, UiScissorBox? Scissor, float PixelsPerUnit, float Opacity, SelectionState? Button, Color Color,
+        string? Sprite, ImageType Type, float FillAmount, FillMethod Method, FillOrigin Origin, bool Clockwise, float Radius);
+
+    /// <summary>What a label's vertices are made from: its runs (new ones whenever text or colour change), place and look.</summary>
+    private readonly record struct TextKey(
+        IReadOnlyList<TextRun> Runs, UiRect Box, UiScissorBox? Scissor, float PixelsPerUnit, float Opacity, bool Shadow, TextAlignment Alignment);
+
+    private readonly record struct ImageJob(UiImageDrawer Drawer, Image Image, UiRect Box, float PixelsPerUnit, float Opacity, SelectionState? Button);
+
+    private readonly record struct TextJob(UiTextDrawer Drawer, Text Text, UiRect Box, float PixelsPerUnit, float Opacity, bool Shadow);
 }

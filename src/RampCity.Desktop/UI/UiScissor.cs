@@ -1,17 +1,16 @@
 using RampCity.Engine.UI;
-using Raylib_cs;
 
 namespace RampCity.Desktop.UI;
 
 /// <summary>
 /// The scissor rectangle for UI drawing: a scroll view's window, narrowed further while a filled
-/// sprite is drawn. Rectangles are screen pixels (origin top-left).
+/// sprite is drawn. Rectangles are screen pixels (origin top-left). The window is handed to the
+/// batch, which cuts its runs where it changes.
 /// </summary>
-internal sealed class UiScissor
+internal sealed class UiScissor(UiBatch batch)
 {
     private readonly Stack<UiRect?> _stack = new();
     private UiRect? _current;
-    private (int X, int Y, int W, int H)? _applied;
 
     /// <summary>Sets the base window (null = whole screen) and drops any narrowing.</summary>
     public void Set(UiRect? window)
@@ -41,7 +40,7 @@ internal sealed class UiScissor
 
     private void Apply()
     {
-        (int, int, int, int)? wanted = null;
+        UiScissorBox? wanted = null;
         if (_current is { } r)
         {
             // Cover every pixel the window touches, so the edge of a list is not cut a pixel short.
@@ -49,23 +48,9 @@ internal sealed class UiScissor
             int top = (int)MathF.Floor(r.Y);
             int right = (int)MathF.Ceiling(r.X + r.Width);
             int bottom = (int)MathF.Ceiling(r.Y + r.Height);
-            wanted = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+            wanted = new UiScissorBox(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
         }
 
-        if (wanted == _applied)
-        {
-            return;
-        }
-
-        if (wanted is { } w)
-        {
-            Raylib.BeginScissorMode(w.Item1, w.Item2, w.Item3, w.Item4);
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
-
-        _applied = wanted;
+        batch.SetScissor(wanted);
     }
 }

@@ -6,10 +6,11 @@ using EngineColor = RampCity.Engine.Rendering.Color;
 
 namespace RampCity.Desktop.UI;
 
-/// <summary>Draws labels: styled runs laid out in their rectangle, with an optional soft shadow.</summary>
-internal sealed class UiTextDrawer(UiFonts fonts)
+/// <summary>Draws labels into the UI batch: styled runs laid out in their rectangle, with an optional soft shadow.</summary>
+internal sealed class UiTextDrawer(UiFonts fonts, UiBatch batch)
 {
     private readonly ConditionalWeakTable<Text, CachedLayout> _layouts = [];
+    private readonly Dictionary<uint, UiGlyphs> _glyphs = [];
 
     /// <summary>
     /// Draws <paramref name="text"/> in <paramref name="box"/> (screen pixels) at
@@ -38,15 +39,36 @@ internal sealed class UiTextDrawer(UiFonts fonts)
                 // Whole pixels keep the letters crisp.
                 var at = new Vector2(MathF.Round(origin.X + piece.X), MathF.Round(baseline - (size * fonts.AscentRatio)));
                 var color = run.Color with { A = run.Color.A * opacity };
+                var glyphs = GlyphsOf(font);
                 if (shadow)
                 {
                     var drop = new Vector2(0f, MathF.Max(1f, MathF.Round(size * UiTheme.ShadowOffset)));
-                    Raylib.DrawTextEx(font, piece.Text, at + drop, size, spacing, ToRaylib(new EngineColor(0f, 0f, 0f, UiTheme.ShadowOpacity * color.A)));
+                    glyphs.Write(batch, piece.Text, at + drop, size, spacing, UiRgba.From(new EngineColor(0f, 0f, 0f, UiTheme.ShadowOpacity * color.A)));
                 }
 
-                Raylib.DrawTextEx(font, piece.Text, at, size, spacing, ToRaylib(color));
+                glyphs.Write(batch, piece.Text, at, size, spacing, UiRgba.From(color));
             }
         }
+    }
+
+    private UiGlyphs GlyphsOf(Font font)
+    {
+        if (font.Texture.Id == 0)
+        {
+            font = Raylib.GetFontDefault();
+        }
+
+        if (!_glyphs.TryGetValue(font.Texture.Id, out var glyphs))
+        {
+            glyphs = UiGlyphs.Of(font);
+            _glyphs[font.Texture.Id] = glyphs;
+            if (UiGlyphs.WhiteTexelOf(font.Texture) is { } texel)
+            {
+                batch.AddWhiteTexel(font.Texture.Id, texel.U, texel.V);
+            }
+        }
+
+        return glyphs;
     }
 
     private TextBlock LayoutOf(Text text, IReadOnlyList<TextRun> runs, float pixelsPerUnit, float width)
@@ -60,12 +82,6 @@ internal sealed class UiTextDrawer(UiFonts fonts)
         var block = TextLayout.Layout(runs, pixelsPerUnit, width, fonts);
         _layouts.AddOrUpdate(text, new CachedLayout(runs, pixelsPerUnit, width, block));
         return block;
-    }
-
-    private static Color ToRaylib(EngineColor color)
-    {
-        var (r, g, b, a) = color.ToBytes();
-        return new Color(r, g, b, a);
     }
 
     private sealed record CachedLayout(IReadOnlyList<TextRun> Runs, float Scale, float Width, TextBlock Block);
