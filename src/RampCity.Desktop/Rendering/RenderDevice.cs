@@ -103,8 +103,15 @@ internal static unsafe class RenderDevice
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address)
-            ? address
-            : IntPtr.Zero;
+        try
+        {
+            return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address)
+                ? address
+                : IntPtr.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or ArgumentException)
+        {
+            return IntPtr.Zero;
+        }
     }
 }

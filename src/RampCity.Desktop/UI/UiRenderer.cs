@@ -73,9 +73,9 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        // The world is queued by now: hand it on, so a software rasteriser paints it while the UI is built.
+        // The world hands itself to the driver when it is drawn (SceneRenderer); here only raylib's own
+        // batch is emptied, so nothing of it lands in the middle of the UI.
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
         _batch.Clear();
         _batch.WhiteTexture = Rlgl.GetTextureIdDefault();
         try
