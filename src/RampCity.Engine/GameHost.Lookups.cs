@@ -28,15 +28,22 @@ public sealed partial class GameHost
         where T : class
     {
         var result = new List<T>();
+        FindAll(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>As <see cref="FindAll{T}(bool)"/>, into <paramref name="results"/> (cleared first), for callers that look every frame.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
         foreach (var c in Lifecycle.Components)
         {
             if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
             {
-                result.Add(t);
+                results.Add(t);
             }
         }
-
-        return result;
     }
 
     /// <summary>The first active object with exactly this tag, in creation order; null when none.</summary>

@@ -22,6 +22,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly GpuMeshCache<RaylibMesh> _meshes;
     private readonly StaticScenery _scenery;
     private readonly List<EngineMesh> _retired = [];
+    private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshRenderer> _dynamic = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _blended = [];
     private readonly List<(float Distance, StaticBatch Batch)> _visible = [];
@@ -154,7 +155,8 @@ public sealed partial class SceneRenderer : IDisposable
         var horizon = _host.Render.SkyHorizon.ToBytes();
         Raylib.ClearBackground(new Raylib_cs.Color(horizon.R, horizon.G, horizon.B, (byte)255));
 
-        var renderers = _host.FindAll<MeshRenderer>();
+        var renderers = _renderers;
+        _host.FindAll(renderers);
         _retired.Clear();
         _scenery.Refresh(renderers, _retired);
         foreach (var mesh in _retired)

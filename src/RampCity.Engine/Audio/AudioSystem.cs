@@ -89,8 +89,11 @@ public sealed class AudioSystem
     {
         get
         {
-            // One search per frame; the listener's pose is read live.
-            if (_listenerFrame != _host.Time.FrameCount || _listener is null || !_listener.IsActiveAndEnabled)
+            // An enabled listener stays the listener until it is switched off; without one, the main
+            // camera stands in and the search runs once a frame. The listener's pose is read live.
+            bool keep = _listener is AudioListener { IsActiveAndEnabled: true, IsDestroyed: false }
+                || (_listenerFrame == _host.Time.FrameCount && _listener is { IsActiveAndEnabled: true });
+            if (!keep)
             {
                 _listener = _host.FindAll<AudioListener>().Find(l => l.IsActiveAndEnabled) ?? (Component?)Camera.FindMain(_host);
                 _listenerFrame = _host.Time.FrameCount;

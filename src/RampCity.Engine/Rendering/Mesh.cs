@@ -27,6 +27,8 @@ public sealed class Mesh
     private int[] _triangles = [];
     private Color[]? _colors;
     private Vector2[]? _uvs;
+    private string? _problem;
+    private int _problemVersion = -1;
 
     /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh")
@@ -108,7 +110,20 @@ public sealed class Mesh
     /// Why the mesh cannot be drawn (array lengths that disagree, an index out of range, too many
     /// vertices), or null when it is consistent. The renderer skips a mesh with a problem.
     /// </summary>
-    public string? Problem => FindProblem(checkVertexLimit: true);
+    public string? Problem
+    {
+        get
+        {
+            // Checked once per version: the renderer asks every frame, and the index scan is long.
+            if (_problemVersion != Version)
+            {
+                _problem = FindProblem(checkVertexLimit: true);
+                _problemVersion = Version;
+            }
+
+            return _problem;
+        }
+    }
 
     /// <summary>Records an in-place change of the arrays: recomputes the bounds and bumps the version.</summary>
     public void MarkChanged()

@@ -38,6 +38,30 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void A_listener_hears_until_it_is_switched_off_then_the_next_one_does()
+    {
+        using var host = GameHost.CreateTemporary();
+        var first = host.CreateObject("First").AddComponent<AudioListener>();
+        first.Transform.Position = new Vector3(1f, 0f, 0f);
+        var second = host.CreateObject("Second").AddComponent<AudioListener>();
+        second.Transform.Position = new Vector3(2f, 0f, 0f);
+        host.Step(Frame);
+        Assert.Equal(first.Transform.Position, host.Audio.ListenerPosition);
+
+        first.Enabled = false;
+        host.Step(Frame);
+        Assert.Equal(second.Transform.Position, host.Audio.ListenerPosition);
+
+        // Moves are heard at once; a destroyed listener hands over as a disabled one does.
+        second.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), host.Audio.ListenerPosition);
+        first.Enabled = true;
+        host.Destroy(second.GameObject);
+        host.Step(Frame);
+        Assert.Equal(first.Transform.Position, host.Audio.ListenerPosition);
+    }
+
+    [Fact]
     public void Without_a_listener_the_main_camera_hears()
     {
         using var host = GameHost.CreateTemporary();
