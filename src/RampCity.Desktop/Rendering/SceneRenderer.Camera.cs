@@ -167,9 +167,10 @@ public sealed partial class SceneRenderer
     private void DrawPieces(EngineMesh mesh, Matrix4x4 model)
     {
         var material = _world.Material;
-        foreach (var piece in _meshes.Get(mesh))
+        var pieces = _meshes.Get(mesh);
+        for (int i = 0; i < pieces.Count; i++)
         {
-            Raylib.DrawMesh(piece, material, model);
+            Raylib.DrawMesh(pieces[i], material, model);
             LastDrawCalls++;
         }
     }

@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly StaticScenery _scenery;
     private readonly List<EngineMesh> _retired = [];
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _dynamic = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _blended = [];
     private readonly List<(float Distance, StaticBatch Batch)> _visible = [];
@@ -173,7 +174,8 @@ public sealed partial class SceneRenderer : IDisposable
             }
         }
 
-        var cameras = Camera.InDrawOrder(_host);
+        var cameras = _cameras;
+        Camera.InDrawOrder(_host, cameras);
         if (cameras.Count == 0)
         {
             var level = CameraView.Create(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1000f, null, frame.RenderWidth / (float)frame.RenderHeight);

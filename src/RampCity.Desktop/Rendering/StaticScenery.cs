@@ -61,7 +61,7 @@ internal sealed class StaticScenery
             }
         }
 
-        if (_current.SequenceEqual(_seen))
+        if (SameAs(_current, _seen))
         {
             return false;
         }
@@ -75,6 +75,24 @@ internal sealed class StaticScenery
 
         _batches = Merge(_current);
         Rebuilds++;
+        return true;
+    }
+
+    private static bool SameAs(List<Snapshot> a, List<Snapshot> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i] != b[i])
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 

@@ -35,6 +35,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiGeometryCache<ImageKey> _imageCache = new();
     private readonly UiGeometryCache<TextKey> _textCache = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly List<UiDrawItem> _items = [];
 
     /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
     public UiRenderer(GameHost host, string assetsDirectory)
@@ -62,10 +63,10 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        List<UiDrawItem> items;
+        var items = _items;
         try
         {
-            items = _host.Ui.GetDrawList();
+            _host.Ui.GetDrawList(items);
         }
         catch (Exception e)
         {

@@ -94,10 +94,30 @@ public sealed class Camera : Component
     /// <summary>Enabled cameras on active objects in drawing order: lowest depth first, ties in creation order.</summary>
     public static List<Camera> InDrawOrder(GameHost host)
     {
-        var cameras = host.FindAll<Camera>().FindAll(c => c.IsActiveAndEnabled);
+        var cameras = new List<Camera>();
+        InDrawOrder(host, cameras);
+        return cameras;
+    }
 
-        // A stable sort keeps creation order among equal depths.
-        return [.. cameras.OrderBy(c => c.Depth)];
+    /// <summary>As <see cref="InDrawOrder(GameHost)"/>, into <paramref name="cameras"/> (cleared first), for a caller that asks every frame.</summary>
+    public static void InDrawOrder(GameHost host, List<Camera> cameras)
+    {
+        host.FindAll(cameras);
+        cameras.RemoveAll(static c => !c.IsActiveAndEnabled);
+
+        // Insertion sort: stable, so creation order stays among equal depths (and there are few cameras).
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > camera.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = camera;
+        }
     }
 
     /// <summary>

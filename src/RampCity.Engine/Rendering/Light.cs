@@ -32,6 +32,17 @@ public sealed class Light : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>The sun: the first enabled directional light on an active object, or null.</summary>
-    public static Light? FindSun(GameHost host) =>
-        host.FindAll<Light>().Find(l => l.IsActiveAndEnabled && l.Kind == LightKind.Directional);
+    public static Light? FindSun(GameHost host)
+    {
+        // Asked every frame by the renderer: walk the scene once, without gathering a list.
+        foreach (var c in host.Lifecycle.Components)
+        {
+            if (c is Light { IsDestroyed: false, IsActiveAndEnabled: true, Kind: LightKind.Directional } light)
+            {
+                return light;
+            }
+        }
+
+        return null;
+    }
 }

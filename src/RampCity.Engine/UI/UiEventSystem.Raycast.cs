@@ -9,8 +9,8 @@ public sealed partial class UiEventSystem
     /// <summary>Active, enabled root canvases from the bottom-most to the top-most.</summary>
     public List<Canvas> GetRootCanvases()
     {
-        var canvases = _host.FindAll<Canvas>().FindAll(static c => c.Enabled && c.IsRoot);
-        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
+        var canvases = new List<Canvas>();
+        RootCanvasesInto(canvases);
         return canvases;
     }
 
@@ -21,19 +21,27 @@ public sealed partial class UiEventSystem
     public List<UiDrawItem> GetDrawList()
     {
         var items = new List<UiDrawItem>();
-        foreach (var canvas in GetRootCanvases())
+        GetDrawList(items);
+        return items;
+    }
+
+    /// <summary>As <see cref="GetDrawList()"/>, into <paramref name="items"/> (cleared first), for a caller that draws every frame.</summary>
+    public void GetDrawList(List<UiDrawItem> items)
+    {
+        items.Clear();
+        RootCanvasesInto(_drawCanvases);
+        foreach (var canvas in _drawCanvases)
         {
             Collect(canvas.Transform, canvas, null, items, null);
         }
-
-        return items;
     }
 
     /// <summary>The top-most active, enabled raycast-target graphic under <paramref name="screenPosition"/>, or null.</summary>
     public Graphic? Raycast(Vector2 screenPosition)
     {
-        var canvases = GetRootCanvases();
-        var items = new List<UiDrawItem>();
+        var canvases = _hitCanvases;
+        RootCanvasesInto(canvases);
+        var items = _hitItems;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
@@ -51,6 +59,13 @@ public sealed partial class UiEventSystem
         }
 
         return null;
+    }
+
+    private void RootCanvasesInto(List<Canvas> canvases)
+    {
+        _host.FindAll(canvases);
+        canvases.RemoveAll(static c => !c.Enabled || !c.IsRoot);
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
     }
 
     private static Canvas? CanvasOf(Component element)

@@ -20,6 +20,11 @@ namespace RampCity.Engine.UI;
 public sealed partial class UiEventSystem
 {
     private readonly GameHost _host;
+
+    // Kept between calls: the renderer and the pointer look every frame.
+    private readonly List<Canvas> _drawCanvases = [];
+    private readonly List<Canvas> _hitCanvases = [];
+    private readonly List<UiDrawItem> _hitItems = [];
     private Vector2 _screenSize = Canvas.StandardResolution;
     private Selectable? _hovered;
     private Selectable? _pressed;
