@@ -73,32 +73,19 @@ internal sealed class DesktopApp
                 ReportFocus();
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
-                _host.Ui.ScreenSize = new Vector2(width, height);
-                // A script plays the player; the real devices would fight it.
-                if (!_scripted)
-                {
-                    input.Feed(_host);
-                }
 
-                if (!_driver.BeforeFrame())
-                {
-                    break;
-                }
-
-                float delta = Raylib.GetFrameTime();
-                _bench?.BeforeStep(delta);
-                long stepStart = Stopwatch.GetTimestamp();
-                _host.Step(delta);
-                _bench?.AfterStep(delta, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
-
+                // The frame shows the state of the last step. Once it is sent, the next step runs while
+                // the rasteriser is still busy with the pixels; showing the frame then waits for them.
                 Raylib.BeginDrawing();
                 scene.Draw(width, height);
                 ui.Draw(width, height);
                 _driver.AfterDraw(SaveScreenshot);
+                RenderDevice.Flush();
+                bool stepped = !_driver.Finished && !_host.QuitRequested && Step(input, width, height);
                 Raylib.EndDrawing();
                 _bench?.AfterFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, scene.LastDrawCalls + ui.LastDrawCalls);
 
-                if (_host.QuitRequested || _driver.Finished || _bench is { Finished: true })
+                if (!stepped || _host.QuitRequested || _bench is { Finished: true })
                 {
                     break;
                 }
@@ -112,6 +99,29 @@ internal sealed class DesktopApp
         }
 
         return _driver.ExitCode;
+    }
+
+    // Feeds the devices (or lets the script play) and steps the host; false when the run should end.
+    private bool Step(RaylibInput input, int width, int height)
+    {
+        _host.Ui.ScreenSize = new Vector2(width, height);
+        // A script plays the player; the real devices would fight it.
+        if (!_scripted)
+        {
+            input.Feed(_host);
+        }
+
+        if (!_driver.BeforeFrame())
+        {
+            return false;
+        }
+
+        float delta = Raylib.GetFrameTime();
+        _bench?.BeforeStep(delta);
+        long stepStart = Stopwatch.GetTimestamp();
+        _host.Step(delta);
+        _bench?.AfterStep(delta, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+        return true;
     }
 
     // Clear and show with nothing drawn: what the window itself costs a frame, for comparison.
