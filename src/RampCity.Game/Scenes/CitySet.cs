@@ -16,6 +16,9 @@ public static class CitySet
     /// <summary>Metres from the camera up to which small street furniture and road paint are drawn.</summary>
     public const float DetailDistance = 170f;
 
+    /// <summary>Metres from the camera up to which trees and bushes are drawn (deep in the fog beyond).</summary>
+    public const float TreeDistance = 300f;
+
     /// <summary>Where the stunt area's pieces are laid out from: its centre.</summary>
     public static readonly Vector3 StuntPad = CityMap.StuntArea;
 
@@ -27,7 +30,7 @@ public static class CitySet
         CityRoads.Build(host);
 
         var buildings = new SceneryBatch("Buildings", 0.12f);
-        var greenery = new SceneryBatch("Greenery", 0f);
+        var greenery = new SceneryBatch("Greenery", 0f, TreeDistance);
         var street = new SceneryBatch("StreetFurniture", 0.05f, DetailDistance);
         CityBlocks.Build(host, buildings, greenery, street);
         CityDistricts.Build(host, buildings, greenery, street);

@@ -42,7 +42,8 @@ public static class CarFactory
         var body = AddPart(host, root, "Body", meshes.Body, paint);
         SetFar(body, meshes.BodyFar);
         AddPart(host, root, "Glass", meshes.Glass, new Material("Car glass") { Glossiness = 0.8f });
-        AddPart(host, root, "Trim", meshes.Trim, new Material("Car trim") { Glossiness = 0.15f });
+        var trim = AddPart(host, root, "Trim", meshes.Trim, new Material("Car trim") { Glossiness = 0.15f });
+        SetFar(trim, new Mesh("Trim far away"), TrimDistance);
         AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Unlit = true });
 
         var mount = host.CreateObject("SpoilerMount", root.Transform);
@@ -115,11 +116,14 @@ public static class CarFactory
     /// <summary>Metres from the camera beyond which a car's parts are drawn with their coarse stand-ins.</summary>
     public const float FarDistance = 25f;
 
-    private static void SetFar(GameObject part, Mesh far)
+    /// <summary>Metres from the camera up to which the small dark trim (bumpers, grille, plates) is drawn.</summary>
+    public const float TrimDistance = 60f;
+
+    private static void SetFar(GameObject part, Mesh far, float distance = FarDistance)
     {
         var renderer = part.GetComponent<MeshRenderer>()!;
         renderer.FarMesh = far;
-        renderer.FarDistance = FarDistance;
+        renderer.FarDistance = distance;
     }
 
     private static void AddWheels(GameHost host, GameObject root, VehicleTemplate template)

@@ -55,15 +55,24 @@ internal static class WheelMeshes
     }
 
     /// <summary>
-    /// What a wheel of that size looks like from afar: a ten-sided tyre with a plain rim disc on its
+    /// What a wheel of that size looks like from afar: an eight-sided tyre with a flat rim disc on its
     /// outer face, about a tenth of the vertices of a full design.
     /// </summary>
     public static Mesh BuildFar(float radius, float width, Color rim)
     {
+        const int Sides = 8;
         var b = new LowPolyBuilder();
         float half = width * 0.5f;
-        b.CylinderX(Vector3.Zero, radius, -half, half, 10, CarPalette.Tyre);
-        b.CylinderX(Vector3.Zero, radius * 0.66f, half, half + 0.006f, 10, rim);
+        b.CylinderX(Vector3.Zero, radius, -half, half, Sides, CarPalette.Tyre);
+        var hub = new Vector3(half + 0.004f, 0f, 0f);
+        float disc = radius * 0.66f;
+        for (int i = 0; i < Sides; i++)
+        {
+            var (s0, c0) = MathF.SinCos(MathF.Tau * i / Sides);
+            var (s1, c1) = MathF.SinCos(MathF.Tau * (i + 1) / Sides);
+            b.Triangle(hub, hub + new Vector3(0f, c0 * disc, s0 * disc), hub + new Vector3(0f, c1 * disc, s1 * disc), Vector3.Zero, rim);
+        }
+
         return b.ToMesh("Wheel far");
     }
 
