@@ -10,7 +10,8 @@ namespace RampCity.Desktop.UI;
 /// </summary>
 internal static class ShapeGeometry
 {
-    private const float MaxChordError = 0.2f;
+    // Half a pixel at most between a curve and its chords: under the one-pixel soft edge it does not show.
+    private const float MaxChordError = 0.5f;
     private const int MaxCornerSegments = 40;
 
     [ThreadStatic]
@@ -24,7 +25,9 @@ internal static class ShapeGeometry
             return 0;
         }
 
-        float step = MathF.Acos(Math.Clamp(1f - (MaxChordError / radius), -1f, 1f));
+        // A tiny corner keeps a fifth of its radius as the bound, so it still reads as round.
+        float error = MathF.Min(MaxChordError, radius * 0.2f);
+        float step = MathF.Acos(Math.Clamp(1f - (error / radius), -1f, 1f));
         return step <= 0f ? MaxCornerSegments : Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 2, MaxCornerSegments);
     }
 
