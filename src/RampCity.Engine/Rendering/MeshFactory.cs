@@ -30,6 +30,25 @@ public static class MeshFactory
     public static Mesh Box() => Box(Vector3.One);
 
     /// <summary>
+    /// A box like <see cref="Box(Vector3)"/> without its bottom face, for what stands on the ground
+    /// and is never seen from below: five faces, 20 vertices.
+    /// </summary>
+    public static Mesh OpenBox(Vector3 size)
+    {
+        var h = Vector3.Abs(size) * 0.5f;
+        var x = new Vector3(h.X, 0f, 0f);
+        var y = new Vector3(0f, h.Y, 0f);
+        var z = new Vector3(0f, 0f, h.Z);
+        var b = new MeshBuilder();
+        b.AddRectangle(y, x, z);
+        b.AddRectangle(x, z, y);
+        b.AddRectangle(-x, y, z);
+        b.AddRectangle(z, y, x);
+        b.AddRectangle(-z, x, y);
+        return b.ToMesh("Open box");
+    }
+
+    /// <summary>
     /// A cylinder around the Y axis, <paramref name="height"/> tall and centred: <paramref name="segments"/>
     /// side faces (at least 3) and two capped ends; 6 * segments + 2 vertices.
     /// </summary>

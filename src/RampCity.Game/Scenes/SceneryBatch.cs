@@ -21,8 +21,10 @@ public sealed class SceneryBatch
     private const float CellSize = 200f;
     private const float DetailCellSize = 64f;
     private const float FlatBelow = 0.05f;
+    private const float GroundTolerance = 0.06f;
     private static readonly Mesh UnitBox = MeshFactory.Box(Vector3.One);
     private static readonly Mesh UnitPlane = MeshFactory.Plane(1f, 1f);
+    private static readonly Mesh UnitOpenBox = MeshFactory.OpenBox(Vector3.One);
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _cells = [];
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _detailCells = [];
     private readonly string _name;
@@ -48,7 +50,8 @@ public sealed class SceneryBatch
     /// Adds a box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned
     /// <paramref name="yaw"/> degrees about up, then tilted <paramref name="pitch"/> degrees nose-up.
     /// A box under 5 cm tall (paint, tarmac, a lawn) lies on the ground and is only ever seen from
-    /// above, so only its top is kept: a sixth of the vertices.
+    /// above, so only its top is kept: a sixth of the vertices. A level box standing on the flat
+    /// ground (its bottom within 6 cm of y = 0) loses its bottom face.
     /// </summary>
     public void Box(Vector3 centre, Vector3 size, Color paint, float yaw = 0f, float pitch = 0f)
     {
@@ -59,7 +62,9 @@ public sealed class SceneryBatch
             return;
         }
 
-        Add(UnitBox, Matrix4x4.CreateScale(size) * Turn(yaw, pitch) * Matrix4x4.CreateTranslation(centre), paint);
+        // Standing level on the flat ground, its bottom face is never seen.
+        bool standing = pitch == 0f && MathF.Abs(centre.Y - (size.Y / 2f)) < GroundTolerance;
+        Add(standing ? UnitOpenBox : UnitBox, Matrix4x4.CreateScale(size) * Turn(yaw, pitch) * Matrix4x4.CreateTranslation(centre), paint);
     }
 
     /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="transform"/> (local to world) and painted <paramref name="paint"/>.</summary>

@@ -25,12 +25,12 @@ public class SceneryBatchTests
         if (!withDistance)
         {
             Assert.Empty(details);
-            Assert.Equal(24 + 4 + 4, renderers.Sum(r => r.Mesh!.VertexCount));
+            Assert.Equal(20 + 4 + 4, renderers.Sum(r => r.Mesh!.VertexCount));
             return;
         }
 
         // The post and the dash are details; the pavement is not.
-        Assert.Equal(24 + 4, details.Sum(r => r.Mesh!.VertexCount));
+        Assert.Equal(20 + 4, details.Sum(r => r.Mesh!.VertexCount));
         Assert.All(details, r =>
         {
             Assert.Equal(0, r.FarMesh!.VertexCount);
@@ -38,5 +38,23 @@ public class SceneryBatchTests
             Assert.True(r.IsStatic);
         });
         Assert.Equal(4, renderers.Where(r => r.FarMesh is null).Sum(r => r.Mesh!.VertexCount));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 20)]
+    [InlineData(0.52f, 0f, 20)]
+    [InlineData(1.5f, 0f, 24)]
+    [InlineData(0.5f, 10f, 24)]
+    public void A_level_box_standing_on_the_ground_loses_its_hidden_bottom(float centreY, float pitch, int vertices)
+    {
+        using var host = GameHost.CreateTemporary();
+        var batch = new SceneryBatch("Blocks");
+        batch.Box(new Vector3(0f, centreY, 0f), new Vector3(8f, 1f, 8f), Color.Gray, pitch: pitch);
+
+        batch.Build(host);
+
+        var mesh = Assert.Single(host.FindAll<MeshRenderer>()).Mesh!;
+        Assert.Equal(vertices, mesh.VertexCount);
+        Assert.Equal(vertices == 20, mesh.Normals.All(n => n.Y > -0.9f));
     }
 }

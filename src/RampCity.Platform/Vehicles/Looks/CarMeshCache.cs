@@ -16,8 +16,9 @@ internal static class CarMeshCache
     private static readonly ConcurrentDictionary<(float Radius, float Width, Color Rim), Lazy<Mesh>> FarWheels = new();
 
     /// <summary>The body meshes of a car of <paramref name="style"/> and <paramref name="figures"/>.</summary>
+    /// <remarks>Nitro plays no part in the shape, so a traffic copy of a car without it shares the body.</remarks>
     public static CarBodyMeshes Body(BodyStyle style, VehicleFigures figures) =>
-        Bodies.GetOrAdd((style, figures), key => new Lazy<CarBodyMeshes>(() => CarBodyBuilder.Build(key.Style, key.Figures))).Value;
+        Bodies.GetOrAdd((style, figures with { HasNitro = false }), key => new Lazy<CarBodyMeshes>(() => CarBodyBuilder.Build(key.Style, key.Figures))).Value;
 
     /// <summary>A wheel of rim <paramref name="design"/>, as <see cref="WheelMeshes.Build"/> makes it.</summary>
     public static Mesh Wheel(int design, float radius, float width, Color rim) =>
