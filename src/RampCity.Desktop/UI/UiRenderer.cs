@@ -36,6 +36,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiGeometryCache<TextKey> _textCache = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<UiDrawItem> _items = [];
+    private UiRect _screen;
 
     /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
     public UiRenderer(GameHost host, string assetsDirectory)
@@ -63,6 +64,8 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
+        _screen = new UiRect(0f, 0f, screenWidth, screenHeight);
+
         var items = _items;
         try
         {
@@ -85,8 +88,10 @@ public sealed class UiRenderer : IDisposable
             {
                 try
                 {
-                    DrawItem(item);
-                    LastDrawCalls++;
+                    if (DrawItem(item))
+                    {
+                        LastDrawCalls++;
+                    }
                 }
                 catch (Exception e)
                 {
@@ -126,13 +131,20 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawItem(UiDrawItem item)
+    private bool DrawItem(UiDrawItem item)
     {
         var canvas = item.Canvas;
-        _scissor.Set(item.Clip is { } clip ? canvas.ToScreenRect(clip) : null);
+        UiRect? window = item.Clip is { } clip ? canvas.ToScreenRect(clip) : null;
         var look = ItemLook.Of(item.Graphic);
         var rect = look.Apply(item.Rect);
         var box = canvas.ToScreenRect(rect);
+        if (!MayShow(box, window ?? _screen))
+        {
+            // Scrolled out of its list or off the screen: the scissor would cut every pixel anyway.
+            return false;
+        }
+
+        _scissor.Set(window);
         float pixelsPerUnit = canvas.ScaleFactor * look.Scale;
         switch (item.Graphic)
         {
@@ -153,6 +165,18 @@ public sealed class UiRenderer : IDisposable
             default:
                 break;
         }
+
+        return true;
+    }
+
+    // Whether anything drawn for an item in box can land in window: the box grown by half its size
+    // (and at least 16 px) for what reaches past it, such as a button's lip, a shadow or overflowing text.
+    internal static bool MayShow(UiRect box, UiRect window)
+    {
+        float growX = MathF.Max(16f, box.Width / 2f);
+        float growY = MathF.Max(16f, box.Height / 2f);
+        return box.X - growX < window.X + window.Width && box.X + box.Width + growX > window.X
+            && box.Y - growY < window.Y + window.Height && box.Y + box.Height + growY > window.Y;
     }
 
     // White text on a light fill (a green button, a yellow banner) gets a soft drop shadow.
