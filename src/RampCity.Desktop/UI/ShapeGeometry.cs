@@ -10,14 +10,14 @@ namespace RampCity.Desktop.UI;
 /// </summary>
 internal static class ShapeGeometry
 {
-    // Half a pixel at most between a curve and its chords: under the one-pixel soft edge it does not show.
-    private const float MaxChordError = 0.5f;
+    // A quarter of a pixel at most between a curve and its chords: under the one-pixel soft edge it does not show.
+    private const float MaxChordError = 0.25f;
     private const int MaxCornerSegments = 40;
 
     [ThreadStatic]
     private static List<Vector2>? t_clipScratch;
 
-    /// <summary>Segments for a quarter circle of <paramref name="radius"/> pixels so the chords stay within a fifth of a pixel.</summary>
+    /// <summary>Segments for a quarter circle of <paramref name="radius"/> pixels so the chords stay within a quarter of a pixel of it.</summary>
     public static int CornerSegments(float radius)
     {
         if (!(radius > 0.5f))
@@ -25,9 +25,10 @@ internal static class ShapeGeometry
             return 0;
         }
 
-        // A tiny corner keeps a fifth of its radius as the bound, so it still reads as round.
-        float error = MathF.Min(MaxChordError, radius * 0.2f);
-        float step = MathF.Acos(Math.Clamp(1f - (error / radius), -1f, 1f));
+        // A chord over an angle a lies r (1 - cos(a / 2)) inside its arc at the middle. A tiny corner
+        // keeps a twentieth of its radius as the bound, so it still reads as round.
+        float error = MathF.Min(MaxChordError, radius * 0.05f);
+        float step = 2f * MathF.Acos(Math.Clamp(1f - (error / radius), -1f, 1f));
         return step <= 0f ? MaxCornerSegments : Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 2, MaxCornerSegments);
     }
 
