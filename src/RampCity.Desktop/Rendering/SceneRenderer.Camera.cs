@@ -22,7 +22,6 @@ public sealed partial class SceneRenderer
         }
 
         var view = CameraView.Of(camera, width / (float)height);
-        var pixels = new Vector4(x, y, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, width, height);
         bool clears = first || camera.ClearsViewport;
@@ -34,7 +33,7 @@ public sealed partial class SceneRenderer
             Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255));
             if (!_sky.DrawsBehind)
             {
-                _sky.Draw(view, lighting, pixels, frame.ScreenWidth, frame.ScreenHeight);
+                _sky.Draw(view, lighting, frame.ScreenWidth, frame.ScreenHeight);
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -50,6 +49,11 @@ public sealed partial class SceneRenderer
         try
         {
             _world.SetScene(view.Position, lighting);
+            if (_glossy != _world)
+            {
+                _glossy.SetScene(view.Position, lighting);
+            }
+
             DrawOpaque(camera, view);
             if (clears && _sky.DrawsBehind)
             {
@@ -60,7 +64,7 @@ public sealed partial class SceneRenderer
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(x, y, width, height);
                 Rlgl.DisableDepthMask();
-                _sky.Draw(view, lighting, pixels, frame.ScreenWidth, frame.ScreenHeight);
+                _sky.Draw(view, lighting, frame.ScreenWidth, frame.ScreenHeight);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 Rlgl.DisableScissorTest();
@@ -101,13 +105,15 @@ public sealed partial class SceneRenderer
         _visible.Sort(NearestFirst);
         foreach (var (_, batch) in _visible)
         {
-            _world.SetSurface(Engine.Rendering.Color.White, batch.Key.Glossiness, batch.Key.Unlit);
-            DrawPieces(batch.Mesh, identity);
+            var shader = ShaderFor(batch.Key.Glossiness, batch.Key.Unlit);
+            shader.SetSurface(Engine.Rendering.Color.White, batch.Key.Glossiness, batch.Key.Unlit);
+            DrawPieces(shader, batch.Mesh, identity);
         }
 
         // The rasteriser can start on the scenery, most of the screen, while the cars are sent.
         RenderDevice.Flush();
         _blended.Clear();
+        _shiny.Clear();
         foreach (var r in _dynamic)
         {
             var bounds = r.WorldBounds;
@@ -123,9 +129,28 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
+            // Glossy parts go last, so the draws switch shaders once.
+            if (ShaderFor(material) != _world)
+            {
+                _shiny.Add((r, material));
+                continue;
+            }
+
+            DrawRenderer(r, material, eye);
+        }
+
+        foreach (var (r, material) in _shiny)
+        {
             DrawRenderer(r, material, eye);
         }
     }
+
+    // Glossy paint needs its sharp highlight worked out per pixel; everything else is lit per corner.
+    private WorldShader ShaderFor(float glossiness, bool unlit) =>
+        !unlit && glossiness >= WorldShader.PerPixelGlossiness ? _glossy : _world;
+
+    private WorldShader ShaderFor(EngineMaterial? material) =>
+        material is null ? _world : ShaderFor(material.Glossiness, material.Unlit);
 
     private void DrawBlended(Vector3 eye)
     {
@@ -160,13 +185,14 @@ public sealed partial class SceneRenderer
 
         bool unlit = material is not null && material.Unlit;
         float gloss = material?.Glossiness ?? 0f;
-        _world.SetSurface(BatchKey.PaintOf(material), gloss, unlit);
-        DrawPieces(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld));
+        var shader = ShaderFor(gloss, unlit);
+        shader.SetSurface(BatchKey.PaintOf(material), gloss, unlit);
+        DrawPieces(shader, mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld));
     }
 
-    private void DrawPieces(EngineMesh mesh, Matrix4x4 model)
+    private void DrawPieces(WorldShader shader, EngineMesh mesh, Matrix4x4 model)
     {
-        var material = _world.Material;
+        var material = shader.Material;
         var pieces = _meshes.Get(mesh);
         for (int i = 0; i < pieces.Count; i++)
         {

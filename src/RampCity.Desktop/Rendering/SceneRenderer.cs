@@ -2,6 +2,7 @@ using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Rendering;
 using Raylib_cs;
+using EngineMaterial = RampCity.Engine.Rendering.Material;
 using EngineMesh = RampCity.Engine.Rendering.Mesh;
 using RaylibMesh = Raylib_cs.Mesh;
 
@@ -18,6 +19,7 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private readonly GameHost _host;
     private readonly WorldShader _world;
+    private readonly WorldShader _glossy;
     private readonly SkyShader _sky;
     private readonly GpuMeshCache<RaylibMesh> _meshes;
     private readonly StaticScenery _scenery;
@@ -25,6 +27,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _dynamic = [];
+    private readonly List<(MeshRenderer Renderer, EngineMaterial? Material)> _shiny = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _blended = [];
     private readonly List<(float Distance, StaticBatch Batch)> _visible = [];
     private static readonly Comparison<(float Distance, StaticBatch Batch)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -47,6 +50,17 @@ public sealed partial class SceneRenderer : IDisposable
         {
             host.Log.Error("Scene shaders failed to compile; the world is drawn with the default shader, without light or fog.");
         }
+
+        // Without its own shader glossy paint is lit like everything else.
+        var glossy = _world.IsCustom ? new WorldShader(SceneShaders.GlossyVertex, SceneShaders.GlossyFragment) : null;
+        if (glossy is { IsCustom: false })
+        {
+            host.Log.Warning("The glossy shader failed to compile; glossy paint is lit per corner like the rest of the world.");
+            glossy.Dispose();
+            glossy = null;
+        }
+
+        _glossy = glossy ?? _world;
 
         _meshes = new GpuMeshCache<RaylibMesh>(Upload, Raylib.UnloadMesh, host.Log);
         _scenery = new StaticScenery(host.Log);
@@ -111,6 +125,11 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _meshes.Dispose();
+        if (_glossy != _world)
+        {
+            _glossy.Dispose();
+        }
+
         _world.Dispose();
         _sky.Dispose();
     }
@@ -179,7 +198,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (cameras.Count == 0)
         {
             var level = CameraView.Create(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1000f, null, frame.RenderWidth / (float)frame.RenderHeight);
-            _sky.Draw(level, lighting, new Vector4(0f, 0f, frame.RenderWidth, frame.RenderHeight), frame.ScreenWidth, frame.ScreenHeight);
+            _sky.Draw(level, lighting, frame.ScreenWidth, frame.ScreenHeight);
         }
 
         for (int i = 0; i < cameras.Count; i++)

@@ -3,8 +3,81 @@ namespace RampCity.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the world and sky shaders.</summary>
 internal static class SceneShaders
 {
-    /// <summary>Passes world position, normal and vertex colour on to the fragment stage.</summary>
+    /// <summary>
+    /// Lights each corner: the faces are flat, so sun, ambient and a broad highlight worked out per
+    /// corner are what each pixel would get. The fragment stage adds what varies across a face.
+    /// </summary>
     public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 towardsSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform float glossiness;
+        uniform float unlit;
+        out vec4 fragColor;
+        out vec3 fragToEye;
+        out float fragWall;
+
+        void main()
+        {
+            vec4 base = vertexColor * colDiffuse;
+            vec3 toEye = viewPos - vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // The ambient light stands for the whole sky dome plus light bounced off the ground, so
+            // faces turned from the sun stay a readable cool tint instead of going black.
+            float sky = 1.7 + 0.4 * n.y;
+            float sun = max(dot(n, towardsSun), 0.0);
+            // Capped so that sunlit tops keep their paint instead of burning out to white.
+            vec3 color = base.rgb * min(ambient * sky + sunColor * (sun * 0.6), vec3(1.0));
+            if (glossiness > 0.0 && sun > 0.0)
+            {
+                vec3 halfway = normalize(towardsSun + toEye * inversesqrt(max(dot(toEye, toEye), 1e-8)));
+                float shininess = mix(8.0, 96.0, glossiness);
+                color += sunColor * pow(max(dot(n, halfway), 0.0), shininess) * glossiness * 0.6;
+            }
+
+            fragColor = vec4(mix(color, base.rgb, unlit), base.a);
+            fragToEye = toEye;
+            fragWall = (1.0 - abs(n.y)) * (1.0 - unlit);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Walls darken a little at their foot, then distance fog fades into the horizon colour. Unlit
+    /// surfaces keep their colour and ignore the fog, so glowing markers read from afar.
+    /// </summary>
+    public const string WorldFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragToEye;
+        in float fragWall;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fog;
+        uniform float unlit;
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Walls darken a little at their foot, so they stand on the ground.
+            float height = viewPos.y - fragToEye.y;
+            float foot = 1.0 - 0.15 * fragWall * (1.0 - smoothstep(0.0, 0.6, height));
+            float hidden = clamp((length(fragToEye) - fog.x) * fog.y, 0.0, 1.0) * (1.0 - unlit);
+            finalColor = vec4(mix(fragColor.rgb * foot, fogColor, hidden), fragColor.a);
+        }
+        """;
+
+    /// <summary>Passes world position, normal and vertex colour on to the glossy fragment stage.</summary>
+    public const string GlossyVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -26,10 +99,10 @@ internal static class SceneShaders
         """;
 
     /// <summary>
-    /// Sun, ambient and a small highlight on flat faces, then distance fog into the horizon colour.
-    /// Unlit surfaces keep their colour and ignore the fog, so glowing markers read from afar.
+    /// The world's light worked out per pixel, for glossy paint whose small, sharp highlight would
+    /// smear between corners: sun, ambient, the highlight, the darker foot of walls, then fog.
     /// </summary>
-    public const string WorldFragment = """
+    public const string GlossyFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -57,13 +130,9 @@ internal static class SceneShaders
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);
-            // The ambient light stands for the whole sky dome plus light bounced off the ground, so
-            // faces turned from the sun stay a readable cool tint instead of going black.
             float sky = 1.7 + 0.4 * n.y;
             float sun = max(dot(n, towardsSun), 0.0);
-            // Capped so that sunlit tops keep their paint instead of burning out to white.
             vec3 light = min(ambient * sky + sunColor * (sun * 0.6), vec3(1.0));
-            // Walls darken a little at their foot, so they stand on the ground.
             float foot = mix(0.85, 1.0, smoothstep(0.0, 0.6, fragPosition.y));
             light *= mix(1.0, foot, 1.0 - abs(n.y));
             vec3 color = base.rgb * light;
@@ -81,17 +150,24 @@ internal static class SceneShaders
 
     /// <summary>
     /// Draws a full-viewport rectangle at the very back of the depth range, so that drawn after the
-    /// opaque world it only fills what the world left empty; the fragment stage works out each pixel's
-    /// view ray.
+    /// opaque world it only fills what the world left empty. Each corner works out its view ray; the
+    /// ray between them is a straight blend of the corners', so the fragment stage gets it ready-made.
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 forward;
+        uniform vec3 up;
+        uniform vec2 lens;
+        out vec3 fragRay;
 
         void main()
         {
             vec4 position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = position.xy / position.w;
+            vec3 right = normalize(cross(forward, up));
+            fragRay = forward + right * (ndc.x * lens.x * lens.y) + up * (ndc.y * lens.x);
             gl_Position = vec4(position.xy, position.w * 0.999999, position.w);
         }
         """;
@@ -99,10 +175,7 @@ internal static class SceneShaders
     /// <summary>A gradient by the height of each pixel's view ray: top colour overhead, horizon colour at and below the horizon.</summary>
     public const string SkyFragment = """
         #version 330
-        uniform vec4 viewport;
-        uniform vec3 forward;
-        uniform vec3 up;
-        uniform vec2 lens;
+        in vec3 fragRay;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform float skyExponent;
@@ -110,10 +183,8 @@ internal static class SceneShaders
 
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 right = normalize(cross(forward, up));
-            vec3 ray = normalize(forward + right * (ndc.x * lens.x * lens.y) + up * (ndc.y * lens.x));
-            float t = pow(clamp(ray.y, 0.0, 1.0), skyExponent);
+            float elevation = fragRay.y * inversesqrt(dot(fragRay, fragRay));
+            float t = pow(clamp(elevation, 0.0, 1.0), skyExponent);
             finalColor = vec4(mix(skyHorizon, skyTop, t), 1.0);
         }
         """;

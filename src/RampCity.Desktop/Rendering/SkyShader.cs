@@ -10,7 +10,6 @@ namespace RampCity.Desktop.Rendering;
 internal sealed class SkyShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _viewport;
     private readonly int _forward;
     private readonly int _up;
     private readonly int _lens;
@@ -22,7 +21,6 @@ internal sealed class SkyShader : IDisposable
     {
         _shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         IsCustom = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-        _viewport = Raylib.GetShaderLocation(_shader, "viewport");
         _forward = Raylib.GetShaderLocation(_shader, "forward");
         _up = Raylib.GetShaderLocation(_shader, "up");
         _lens = Raylib.GetShaderLocation(_shader, "lens");
@@ -41,10 +39,10 @@ internal sealed class SkyShader : IDisposable
     public bool DrawsBehind => IsCustom;
 
     /// <summary>
-    /// Draws the sky over the whole current viewport, which is <paramref name="pixels"/> (x, y from the
-    /// bottom-left, width, height) of a window of <paramref name="screenWidth"/> x <paramref name="screenHeight"/>.
+    /// Draws the sky over the whole current viewport (the rectangle is cut to it) of a window of
+    /// <paramref name="screenWidth"/> x <paramref name="screenHeight"/> screen pixels.
     /// </summary>
-    public void Draw(in CameraView view, in SceneLighting lighting, Vector4 pixels, int screenWidth, int screenHeight)
+    public void Draw(in CameraView view, in SceneLighting lighting, int screenWidth, int screenHeight)
     {
         if (!IsCustom)
         {
@@ -55,7 +53,6 @@ internal sealed class SkyShader : IDisposable
             return;
         }
 
-        Raylib.SetShaderValue(_shader, _viewport, pixels, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _forward, view.Forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _up, view.Up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lens, new Vector2(view.TanHalfFov, view.Aspect), ShaderUniformDataType.Vec2);

@@ -21,6 +21,9 @@ internal sealed unsafe class WorldShader : IDisposable
     private float _lastGlossiness = float.NaN;
     private float _lastUnlit = float.NaN;
 
+    /// <summary>Glossiness from which a surface's highlight is worked out per pixel rather than per corner.</summary>
+    public const float PerPixelGlossiness = 0.3f;
+
     public WorldShader(string vertexSource, string fragmentSource)
     {
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
