@@ -28,6 +28,9 @@ internal sealed class DesktopApp
     private bool _windowFocused = true;
     private (int Width, int Height) _appliedSize;
 
+    // Screenshots asked for this frame, saved once the frame is drawn.
+    private readonly List<string> _dueScreenshots = [];
+
     public DesktopApp(GameHost host, CommandLine options, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, BenchSession? bench, bool scripted)
     {
         _host = host;
@@ -56,6 +59,7 @@ internal sealed class DesktopApp
         _host.Audio.Output = audio;
         var input = new RaylibInput();
         using var scene = new SceneRenderer(_host);
+        using var worker = new StepWorker();
         using var ui = new UiRenderer(_host, Program.AssetsDirectory);
         try
         {
@@ -74,18 +78,27 @@ internal sealed class DesktopApp
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
 
-                // The frame shows the state of the last step. Once it is sent, the next step runs while
-                // the rasteriser is still busy with the pixels; showing the frame then waits for them.
+                // The frame shows the state of the last step. Once it is read, the next step runs on the
+                // worker while this thread sends the frame to the driver; showing it waits for both.
                 Raylib.BeginDrawing();
-                scene.Draw(width, height);
-                ui.Draw(width, height);
-                _driver.AfterDraw(SaveScreenshot);
+                scene.Prepare(width, height);
+                ui.Prepare(width, height);
+                _dueScreenshots.Clear();
+                _driver.AfterDraw(_dueScreenshots.Add);
+                bool stepping = !_driver.Finished && !_host.QuitRequested && BeginStep(worker, input, width, height);
+                scene.Submit();
+                ui.Submit();
+                foreach (var file in _dueScreenshots)
+                {
+                    SaveScreenshot(file);
+                }
+
                 RenderDevice.Flush();
-                bool stepped = !_driver.Finished && !_host.QuitRequested && Step(input, width, height);
+                worker.Wait();
                 Raylib.EndDrawing();
                 _bench?.AfterFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, scene.LastDrawCalls + ui.LastDrawCalls);
 
-                if (!stepped || _host.QuitRequested || _bench is { Finished: true })
+                if (!stepping || _host.QuitRequested || _bench is { Finished: true })
                 {
                     break;
                 }
@@ -93,6 +106,8 @@ internal sealed class DesktopApp
         }
         finally
         {
+            // Nothing may touch the host while a step still runs; a failure of its own is logged.
+            WaitQuietly(worker);
             _host.Audio.Output = new SilentAudioOutput();
             RememberWindow();
             Raylib.CloseWindow();
@@ -101,8 +116,8 @@ internal sealed class DesktopApp
         return _driver.ExitCode;
     }
 
-    // Feeds the devices (or lets the script play) and steps the host; false when the run should end.
-    private bool Step(RaylibInput input, int width, int height)
+    // Feeds the devices (or lets the script play) and starts the host's step; false when the run should end.
+    private bool BeginStep(StepWorker worker, RaylibInput input, int width, int height)
     {
         _host.Ui.ScreenSize = new Vector2(width, height);
         // A script plays the player; the real devices would fight it.
@@ -117,11 +132,26 @@ internal sealed class DesktopApp
         }
 
         float delta = Raylib.GetFrameTime();
-        _bench?.BeforeStep(delta);
-        long stepStart = Stopwatch.GetTimestamp();
-        _host.Step(delta);
-        _bench?.AfterStep(delta, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+        worker.Start(() =>
+        {
+            _bench?.BeforeStep(delta);
+            long stepStart = Stopwatch.GetTimestamp();
+            _host.Step(delta);
+            _bench?.AfterStep(delta, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+        });
         return true;
+    }
+
+    private void WaitQuietly(StepWorker worker)
+    {
+        try
+        {
+            worker.Wait();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _host.Log.Error($"The last step failed while the game was closing: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     // Clear and show with nothing drawn: what the window itself costs a frame, for comparison.

@@ -1,15 +1,19 @@
 using System.Numerics;
 using RampCity.Engine.Rendering;
 using Raylib_cs;
+using EngineColor = RampCity.Engine.Rendering.Color;
 using EngineMaterial = RampCity.Engine.Rendering.Material;
-using EngineMesh = RampCity.Engine.Rendering.Mesh;
+using RaylibMesh = Raylib_cs.Mesh;
 
 namespace RampCity.Desktop.Rendering;
 
-/// <summary>One camera's pass: clear, opaque meshes near to far, the sky behind them, then blended ones far to near.</summary>
+/// <summary>
+/// One camera's pass: clear, opaque meshes near to far, the sky behind them, then blended ones far to
+/// near. Preparing a pass only reads the host and lists the draws; submitting it makes the GL calls.
+/// </summary>
 public sealed partial class SceneRenderer
 {
-    private void DrawCamera(Camera camera, bool first, FrameSize frame, in SceneLighting lighting)
+    private void PreparePass(Camera camera, bool first, FrameSize frame)
     {
         var rect = camera.Viewport.Clamped();
         int x = (int)MathF.Round(rect.X * frame.RenderWidth);
@@ -22,74 +26,21 @@ public sealed partial class SceneRenderer
         }
 
         var view = CameraView.Of(camera, width / (float)height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, width, height);
-        bool clears = first || camera.ClearsViewport;
-        if (clears)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, width, height);
-            var clear = camera.ClearColor.ToBytes();
-            Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255));
-            if (!_sky.DrawsBehind)
-            {
-                _sky.Draw(view, lighting, frame.ScreenWidth, frame.ScreenHeight);
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-        }
-
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(RaylibFrame.ToColumnLayout(view.Projection));
-        Rlgl.SetMatrixModelView(RaylibFrame.ToColumnLayout(view.View));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        try
-        {
-            _world.SetScene(view.Position, lighting);
-            if (_glossy != _world)
-            {
-                _glossy.SetScene(view.Position, lighting);
-            }
-
-            DrawOpaque(camera, view);
-            if (clears && _sky.DrawsBehind)
-            {
-                // After the opaque world, so that only the pixels it left empty are shaded.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.SetMatrixProjection(savedProjection);
-                Rlgl.SetMatrixModelView(savedModelview);
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, y, width, height);
-                Rlgl.DisableDepthMask();
-                _sky.Draw(view, lighting, frame.ScreenWidth, frame.ScreenHeight);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableDepthMask();
-                Rlgl.DisableScissorTest();
-                Rlgl.SetMatrixProjection(RaylibFrame.ToColumnLayout(view.Projection));
-                Rlgl.SetMatrixModelView(RaylibFrame.ToColumnLayout(view.View));
-            }
-
-            DrawBlended(camera.Transform.Position);
-        }
-        finally
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.DisableDepthTest();
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedModelview);
-        }
+        var draws = _frameDraw.Draws;
+        int start = draws.Count;
+        var eye = camera.Transform.Position;
+        int sceneryEnd = PrepareOpaque(view, eye);
+        int opaqueEnd = draws.Count;
+        PrepareBlended(eye);
+        _frameDraw.Passes.Add(new CameraPass(
+            view, x, y, width, height, first || camera.ClearsViewport, camera.ClearColor, start, sceneryEnd, opaqueEnd, draws.Count));
     }
 
-    private void DrawOpaque(Camera camera, CameraView view)
+    // Lists the opaque draws and returns where the scenery's end.
+    private int PrepareOpaque(CameraView view, Vector3 eye)
     {
         var frustum = ViewFrustum.From(view.GameToClip);
         var identity = RaylibFrame.ModelMatrix(Matrix4x4.Identity);
-        var eye = camera.Transform.Position;
 
         // Near to far, so that nearer walls hide what lies behind them before it is shaded.
         _visible.Clear();
@@ -105,13 +56,10 @@ public sealed partial class SceneRenderer
         _visible.Sort(NearestFirst);
         foreach (var (_, batch) in _visible)
         {
-            var shader = ShaderFor(batch.Key.Glossiness, batch.Key.Unlit);
-            shader.SetSurface(Engine.Rendering.Color.White, batch.Key.Glossiness, batch.Key.Unlit);
-            DrawPieces(shader, batch.Mesh, identity);
+            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, null);
         }
 
-        // The rasteriser can start on the scenery, most of the screen, while the cars are sent.
-        RenderDevice.Flush();
+        int sceneryEnd = _frameDraw.Draws.Count;
         _blended.Clear();
         _shiny.Clear();
         foreach (var r in _dynamic)
@@ -136,23 +84,18 @@ public sealed partial class SceneRenderer
                 continue;
             }
 
-            DrawRenderer(r, material, eye);
+            AddRenderer(r, material, eye, null);
         }
 
         foreach (var (r, material) in _shiny)
         {
-            DrawRenderer(r, material, eye);
+            AddRenderer(r, material, eye, null);
         }
+
+        return sceneryEnd;
     }
 
-    // Glossy paint needs its sharp highlight worked out per pixel; everything else is lit per corner.
-    private WorldShader ShaderFor(float glossiness, bool unlit) =>
-        !unlit && glossiness >= WorldShader.PerPixelGlossiness ? _glossy : _world;
-
-    private WorldShader ShaderFor(EngineMaterial? material) =>
-        material is null ? _world : ShaderFor(material.Glossiness, material.Unlit);
-
-    private void DrawBlended(Vector3 eye)
+    private void PrepareBlended(Vector3 eye)
     {
         if (_blended.Count == 0)
         {
@@ -160,21 +103,15 @@ public sealed partial class SceneRenderer
         }
 
         // Far to near, so nearer glass blends over what lies behind it.
-        _blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        _blended.Sort(FarthestFirst);
         foreach (var (_, r) in _blended)
         {
             var material = r.DrawnMaterial!;
-            Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawRenderer(r, material, eye);
+            AddRenderer(r, material, eye, material.Additive ? BlendMode.Additive : BlendMode.Alpha);
         }
-
-        Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    private void DrawRenderer(MeshRenderer renderer, EngineMaterial? material, Vector3 eye)
+    private void AddRenderer(MeshRenderer renderer, EngineMaterial? material, Vector3 eye, BlendMode? blend)
     {
         // Far away a coarser stand-in will do; an empty one means the part is not worth drawing there.
         var mesh = renderer.MeshSeenFrom(eye);
@@ -185,19 +122,150 @@ public sealed partial class SceneRenderer
 
         bool unlit = material is not null && material.Unlit;
         float gloss = material?.Glossiness ?? 0f;
-        var shader = ShaderFor(gloss, unlit);
-        shader.SetSurface(BatchKey.PaintOf(material), gloss, unlit);
-        DrawPieces(shader, mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld));
+        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, blend);
     }
 
-    private void DrawPieces(WorldShader shader, EngineMesh mesh, Matrix4x4 model)
+    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, BlendMode? blend)
     {
-        var material = shader.Material;
+        var shader = ShaderFor(glossiness, unlit);
         var pieces = _meshes.Get(mesh);
         for (int i = 0; i < pieces.Count; i++)
         {
-            Raylib.DrawMesh(pieces[i], material, model);
+            _frameDraw.Draws.Add(new MeshDraw(shader, pieces[i], model, paint, glossiness, unlit, blend));
+        }
+    }
+
+    // Glossy paint needs its sharp highlight worked out per pixel; everything else is lit per corner.
+    private WorldShader ShaderFor(float glossiness, bool unlit) =>
+        !unlit && glossiness >= WorldShader.PerPixelGlossiness ? _glossy : _world;
+
+    private WorldShader ShaderFor(EngineMaterial? material) =>
+        material is null ? _world : ShaderFor(material.Glossiness, material.Unlit);
+
+    private void SubmitPass(CameraPass pass, in SceneLighting lighting)
+    {
+        var view = pass.View;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
+        if (pass.Clears)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(pass.X, pass.Y, pass.Width, pass.Height);
+            var clear = pass.ClearColor.ToBytes();
+            Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255));
+            if (!_sky.DrawsBehind)
+            {
+                _sky.Draw(view, lighting, _frame.ScreenWidth, _frame.ScreenHeight);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibFrame.ToColumnLayout(view.Projection));
+        Rlgl.SetMatrixModelView(RaylibFrame.ToColumnLayout(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        try
+        {
+            _world.SetScene(view.Position, lighting);
+            if (_glossy != _world)
+            {
+                _glossy.SetScene(view.Position, lighting);
+            }
+
+            SubmitDraws(pass.Start, pass.SceneryEnd);
+
+            // The rasteriser can start on the scenery, most of the screen, while the cars are sent.
+            RenderDevice.Flush();
+            SubmitDraws(pass.SceneryEnd, pass.OpaqueEnd);
+            if (pass.Clears && _sky.DrawsBehind)
+            {
+                // After the opaque world, so that only the pixels it left empty are shaded.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(savedProjection);
+                Rlgl.SetMatrixModelView(savedModelview);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(pass.X, pass.Y, pass.Width, pass.Height);
+                Rlgl.DisableDepthMask();
+                _sky.Draw(view, lighting, _frame.ScreenWidth, _frame.ScreenHeight);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.DisableScissorTest();
+                Rlgl.SetMatrixProjection(RaylibFrame.ToColumnLayout(view.Projection));
+                Rlgl.SetMatrixModelView(RaylibFrame.ToColumnLayout(view.View));
+            }
+
+            if (pass.BlendedEnd > pass.OpaqueEnd)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                SubmitDraws(pass.OpaqueEnd, pass.BlendedEnd);
+                Rlgl.EnableDepthMask();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+        }
+    }
+
+    private void SubmitDraws(int start, int end)
+    {
+        var draws = _frameDraw.Draws;
+        for (int i = start; i < end; i++)
+        {
+            var draw = draws[i];
+            if (draw.Blend is { } blend)
+            {
+                Rlgl.SetBlendMode(blend);
+            }
+
+            draw.Shader.SetSurface(draw.Paint, draw.Glossiness, draw.Unlit);
+            Raylib.DrawMesh(draw.Mesh, draw.Shader.Material, draw.Model);
             LastDrawCalls++;
+        }
+    }
+
+    /// <summary>One mesh piece to draw: with which shader and surface, where, and blended how (null: opaque).</summary>
+    private readonly record struct MeshDraw(
+        WorldShader Shader, RaylibMesh Mesh, Matrix4x4 Model, EngineColor Paint, float Glossiness, bool Unlit, BlendMode? Blend);
+
+    /// <summary>
+    /// A camera's viewport (framebuffer pixels from the bottom left) and its draws: scenery from
+    /// <paramref name="Start"/>, the rest of the opaque world from <paramref name="SceneryEnd"/>, blended
+    /// surfaces from <paramref name="OpaqueEnd"/> to <paramref name="BlendedEnd"/>.
+    /// </summary>
+    private readonly record struct CameraPass(
+        CameraView View, int X, int Y, int Width, int Height, bool Clears, EngineColor ClearColor, int Start, int SceneryEnd, int OpaqueEnd, int BlendedEnd);
+
+    /// <summary>Everything one frame of the world draws, read from the host by <see cref="Prepare"/>.</summary>
+    private sealed class FrameDraw
+    {
+        public SceneLighting Lighting { get; set; }
+
+        public EngineColor Horizon { get; set; }
+
+        /// <summary>The view the sky is drawn for when no camera is enabled.</summary>
+        public CameraView? SkyOnly { get; set; }
+
+        public List<CameraPass> Passes { get; } = [];
+
+        public List<MeshDraw> Draws { get; } = [];
+
+        public void Clear()
+        {
+            SkyOnly = null;
+            Passes.Clear();
+            Draws.Clear();
         }
     }
 }

@@ -31,7 +31,11 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> _blended = [];
     private readonly List<(float Distance, StaticBatch Batch)> _visible = [];
     private static readonly Comparison<(float Distance, StaticBatch Batch)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    private readonly FrameDraw _frameDraw = new();
+    private FrameSize _frame;
+    private bool _prepared;
     private bool _disposed;
 
     /// <summary>A renderer for <paramref name="host"/>'s scenes; needs an open window.</summary>
@@ -66,20 +70,33 @@ public sealed partial class SceneRenderer : IDisposable
         _scenery = new StaticScenery(host.Log);
     }
 
-    /// <summary>Draw calls issued by the last <see cref="Draw"/> (meshes drawn, over all cameras; the sky not counted).</summary>
+    /// <summary>Draw calls issued by the last <see cref="Submit"/> (meshes drawn, over all cameras; the sky not counted).</summary>
     public int LastDrawCalls { get; private set; }
 
     /// <summary>Merged static meshes currently held, for figures.</summary>
     public int StaticBatchCount => _scenery.Batches.Count;
 
     /// <summary>
-    /// Draws the world into the current frame (between BeginDrawing and EndDrawing, before the UI).
-    /// <paramref name="screenWidth"/> x <paramref name="screenHeight"/> is the window size in screen
-    /// pixels. Never throws: a failure is logged once and the frame shows what was drawn.
+    /// Draws the world into the current frame (between BeginDrawing and EndDrawing, before the UI):
+    /// <see cref="Prepare"/>, then <see cref="Submit"/>.
     /// </summary>
     public void Draw(int screenWidth, int screenHeight)
     {
-        LastDrawCalls = 0;
+        Prepare(screenWidth, screenHeight);
+        Submit();
+    }
+
+    /// <summary>
+    /// Reads everything this frame draws from the host: what is visible through which camera, in
+    /// which order, with which paint, and uploads meshes that are new or changed. After it the host
+    /// may step on while <see cref="Submit"/> draws. <paramref name="screenWidth"/> x
+    /// <paramref name="screenHeight"/> is the window size in screen pixels. Never throws: a failure is
+    /// logged once and the frame shows only the horizon colour.
+    /// </summary>
+    public void Prepare(int screenWidth, int screenHeight)
+    {
+        _prepared = false;
+        _frameDraw.Clear();
         if (_disposed || screenWidth <= 0 || screenHeight <= 0)
         {
             return;
@@ -89,22 +106,45 @@ public sealed partial class SceneRenderer : IDisposable
         int renderHeight = Raylib.GetRenderHeight();
         renderWidth = renderWidth > 0 ? renderWidth : screenWidth;
         renderHeight = renderHeight > 0 ? renderHeight : screenHeight;
-        var frame = new FrameSize(screenWidth, screenHeight, renderWidth, renderHeight);
+        _frame = new FrameSize(screenWidth, screenHeight, renderWidth, renderHeight);
         try
         {
-            DrawWorld(frame);
+            PrepareWorld(_frame);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            string text = $"Renderer failed to draw the world: {e.GetType().Name}: {e.Message}";
-            if (_reportedFailures.Add(text))
-            {
-                _host.Log.Error(text);
-            }
+            // The frame is still cleared to the horizon; nothing of the world is drawn over it.
+            Report($"Renderer failed to draw the world: {e.GetType().Name}: {e.Message}");
+            _frameDraw.Clear();
+        }
+
+        _prepared = true;
+    }
+
+    /// <summary>
+    /// Draws what the last <see cref="Prepare"/> read, without touching the host. Never throws: a
+    /// failure is logged once and the frame shows what was drawn.
+    /// </summary>
+    public void Submit()
+    {
+        LastDrawCalls = 0;
+        if (!_prepared || _disposed)
+        {
+            return;
+        }
+
+        _prepared = false;
+        try
+        {
+            SubmitWorld();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report($"Renderer failed to draw the world: {e.GetType().Name}: {e.Message}");
         }
         finally
         {
-            RestoreState(frame);
+            RestoreState(_frame);
         }
     }
 
@@ -169,11 +209,18 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, frame.RenderWidth, frame.RenderHeight);
     }
 
-    private void DrawWorld(FrameSize frame)
+    private void Report(string text)
     {
-        var lighting = SceneLighting.From(_host.Render, Light.FindSun(_host));
-        var horizon = _host.Render.SkyHorizon.ToBytes();
-        Raylib.ClearBackground(new Raylib_cs.Color(horizon.R, horizon.G, horizon.B, (byte)255));
+        if (_reportedFailures.Add(text))
+        {
+            _host.Log.Error(text);
+        }
+    }
+
+    private void PrepareWorld(FrameSize frame)
+    {
+        _frameDraw.Horizon = _host.Render.SkyHorizon;
+        _frameDraw.Lighting = SceneLighting.From(_host.Render, Light.FindSun(_host));
 
         var renderers = _renderers;
         _host.FindAll(renderers);
@@ -197,13 +244,28 @@ public sealed partial class SceneRenderer : IDisposable
         Camera.InDrawOrder(_host, cameras);
         if (cameras.Count == 0)
         {
-            var level = CameraView.Create(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1000f, null, frame.RenderWidth / (float)frame.RenderHeight);
-            _sky.Draw(level, lighting, frame.ScreenWidth, frame.ScreenHeight);
+            _frameDraw.SkyOnly = CameraView.Create(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1000f, null, frame.RenderWidth / (float)frame.RenderHeight);
         }
 
         for (int i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(cameras[i], i == 0, frame, lighting);
+            PreparePass(cameras[i], i == 0, frame);
+        }
+    }
+
+    private void SubmitWorld()
+    {
+        var lighting = _frameDraw.Lighting;
+        var horizon = _frameDraw.Horizon.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(horizon.R, horizon.G, horizon.B, (byte)255));
+        if (_frameDraw.SkyOnly is { } level)
+        {
+            _sky.Draw(level, lighting, _frame.ScreenWidth, _frame.ScreenHeight);
+        }
+
+        foreach (var pass in _frameDraw.Passes)
+        {
+            SubmitPass(pass, lighting);
         }
 
         _meshes.EndFrame();

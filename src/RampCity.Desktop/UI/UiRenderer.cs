@@ -37,6 +37,7 @@ public sealed class UiRenderer : IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<UiDrawItem> _items = [];
     private UiRect _screen;
+    private bool _prepared;
 
     /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
     public UiRenderer(GameHost host, string assetsDirectory)
@@ -49,16 +50,27 @@ public sealed class UiRenderer : IDisposable
         _vectors = new UiVectorDrawer(_batch);
     }
 
-    /// <summary>UI items (images and texts) drawn by the last <see cref="Draw"/>, for figures.</summary>
+    /// <summary>UI items (images and texts) laid out by the last <see cref="Prepare"/>, for figures.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>GPU draw calls the last <see cref="Draw"/> needed for all its items.</summary>
+    /// <summary>GPU draw calls the last <see cref="Submit"/> needed for all its items.</summary>
     public int LastBatchDraws => _gpu.LastDrawCalls;
 
-    /// <summary>Draws every canvas into the current frame on a screen of the given size in pixels.</summary>
+    /// <summary>Draws every canvas into the current frame on a screen of the given size in pixels: <see cref="Prepare"/>, then <see cref="Submit"/>.</summary>
     public void Draw(int screenWidth, int screenHeight)
     {
+        Prepare(screenWidth, screenHeight);
+        Submit();
+    }
+
+    /// <summary>
+    /// Reads every canvas from the host and lays the frame's triangles into the batch, without drawing;
+    /// after it the host may step on while <see cref="Submit"/> draws.
+    /// </summary>
+    public void Prepare(int screenWidth, int screenHeight)
+    {
         LastDrawCalls = 0;
+        _prepared = false;
         if (screenWidth <= 0 || screenHeight <= 0)
         {
             return;
@@ -77,9 +89,6 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        // The world hands itself to the driver when it is drawn (SceneRenderer); here only raylib's own
-        // batch is emptied, so nothing of it lands in the middle of the UI.
-        Rlgl.DrawRenderBatchActive();
         _batch.Clear();
         _batch.WhiteTexture = Rlgl.GetTextureIdDefault();
         try
@@ -102,8 +111,24 @@ public sealed class UiRenderer : IDisposable
         finally
         {
             _scissor.Reset();
-            Flush();
+            _prepared = true;
         }
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> laid out, on top of everything drawn so far, without touching the host.</summary>
+    public void Submit()
+    {
+        if (!_prepared)
+        {
+            return;
+        }
+
+        _prepared = false;
+
+        // The world hands itself to the driver when it is drawn (SceneRenderer); here only raylib's own
+        // batch is emptied, so nothing of it lands in the middle of the UI.
+        Rlgl.DrawRenderBatchActive();
+        Flush();
     }
 
     /// <inheritdoc />
