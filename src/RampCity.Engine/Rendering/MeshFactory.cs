@@ -10,7 +10,7 @@ namespace RampCity.Engine.Rendering;
 public static class MeshFactory
 {
     /// <summary>A box of full edge lengths <paramref name="size"/> (metres): 24 vertices, 12 triangles.</summary>
-    public static Mesh Box(Vector3 size) => Box(size, bottom: true, "Box");
+    public static Mesh Box(Vector3 size) => Box(size, top: true, bottom: true, "Box");
 
     /// <summary>A unit cube (1 m edges).</summary>
     public static Mesh Box() => Box(Vector3.One);
@@ -19,16 +19,26 @@ public static class MeshFactory
     /// A box like <see cref="Box(Vector3)"/> without its bottom face, for what stands on the ground
     /// and is never seen from below: five faces, 20 vertices.
     /// </summary>
-    public static Mesh OpenBox(Vector3 size) => Box(size, bottom: false, "Open box");
+    public static Mesh OpenBox(Vector3 size) => Box(size, top: true, bottom: false, "Open box");
 
-    private static Mesh Box(Vector3 size, bool bottom, string name)
+    /// <summary>
+    /// The four sides of a box without its top and bottom, for a band round a wall whose top and
+    /// bottom are a few centimetres wide: four faces, 16 vertices.
+    /// </summary>
+    public static Mesh BoxSides(Vector3 size) => Box(size, top: false, bottom: false, "Box sides");
+
+    private static Mesh Box(Vector3 size, bool top, bool bottom, string name)
     {
         var h = Vector3.Abs(size) * 0.5f;
         var x = new Vector3(h.X, 0f, 0f);
         var y = new Vector3(0f, h.Y, 0f);
         var z = new Vector3(0f, 0f, h.Z);
         var b = new MeshBuilder();
-        b.AddRectangle(y, x, z);
+        if (top)
+        {
+            b.AddRectangle(y, x, z);
+        }
+
         if (bottom)
         {
             b.AddRectangle(-y, z, x);

@@ -46,7 +46,7 @@ public static class CityBlocks
         var glass = Palette.Darker(wall, 0.62f);
         for (float y = 2.6f; y < size.Y - 1.5f; y += 3.2f)
         {
-            batch.Box(foot + new Vector3(0f, y, 0f), new Vector3(size.X + 0.12f, 1.3f, size.Z + 0.12f), glass);
+            batch.Band(foot + new Vector3(0f, y, 0f), new Vector3(size.X + 0.12f, 1.3f, size.Z + 0.12f), glass);
         }
 
         batch.Box(foot + new Vector3(0f, size.Y + 0.25f, 0f), new Vector3(size.X + 0.3f, 0.5f, size.Z + 0.3f), Palette.Darker(wall, 0.8f));

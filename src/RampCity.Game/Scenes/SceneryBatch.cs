@@ -25,6 +25,7 @@ public sealed class SceneryBatch
     private static readonly Mesh UnitBox = MeshFactory.Box(Vector3.One);
     private static readonly Mesh UnitPlane = MeshFactory.Plane(1f, 1f);
     private static readonly Mesh UnitOpenBox = MeshFactory.OpenBox(Vector3.One);
+    private static readonly Mesh UnitBoxSides = MeshFactory.BoxSides(Vector3.One);
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _cells = [];
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _detailCells = [];
     private readonly string _name;
@@ -66,6 +67,14 @@ public sealed class SceneryBatch
         bool standing = pitch == 0f && MathF.Abs(centre.Y - (size.Y / 2f)) < GroundTolerance;
         Add(standing ? UnitOpenBox : UnitBox, Matrix4x4.CreateScale(size) * Turn(yaw, pitch) * Matrix4x4.CreateTranslation(centre), paint);
     }
+
+    /// <summary>
+    /// Adds a level band of <paramref name="size"/> metres centred at <paramref name="centre"/> that wraps
+    /// round a wall a few centimetres proud of it (window bands): only its four sides are kept, since its
+    /// top and bottom are slivers no wider than that step.
+    /// </summary>
+    public void Band(Vector3 centre, Vector3 size, Color paint) =>
+        Add(UnitBoxSides, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), paint);
 
     /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="transform"/> (local to world) and painted <paramref name="paint"/>.</summary>
     public void Add(Mesh mesh, Matrix4x4 transform, Color paint)

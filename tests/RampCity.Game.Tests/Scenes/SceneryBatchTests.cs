@@ -57,4 +57,25 @@ public class SceneryBatchTests
         Assert.Equal(vertices, mesh.VertexCount);
         Assert.Equal(vertices == 20, mesh.Normals.All(n => n.Y > -0.9f));
     }
+
+    [Fact]
+    public void A_band_keeps_only_the_four_sides_that_face_out_of_the_wall()
+    {
+        using var host = GameHost.CreateTemporary();
+        var batch = new SceneryBatch("Bands");
+        batch.Band(new Vector3(3f, 10f, -2f), new Vector3(20f, 1.3f, 12f), Color.Gray);
+
+        batch.Build(host);
+
+        var mesh = Assert.Single(host.FindAll<MeshRenderer>()).Mesh!;
+        Assert.Equal(16, mesh.VertexCount);
+        Assert.All(mesh.Normals, n => Assert.True(MathF.Abs(n.Y) < 1e-4f));
+        Assert.True(Vector3.Distance(new Vector3(20f, 1.3f, 12f), mesh.Bounds.Size) < 1e-4f);
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            // Each side faces away from the band's middle, so it is the front that shows.
+            var a = mesh.Vertices[mesh.Triangles[t * 3]];
+            Assert.True(Vector3.Dot(mesh.Normals[mesh.Triangles[t * 3]], a - mesh.Bounds.Center) > 0f);
+        }
+    }
 }
