@@ -75,7 +75,7 @@ public sealed class VehicleDamage : Component
     /// </summary>
     public void ApplyImpact(Vector3 localPoint, Vector3 localDirection, float severity)
     {
-        if (_dents is null || !(severity > 0f) || localDirection.LengthSquared() < 1e-8f)
+        if (_bodyRenderer is null || !(severity > 0f) || localDirection.LengthSquared() < 1e-8f)
         {
             return;
         }
@@ -86,7 +86,12 @@ public sealed class VehicleDamage : Component
             Vector3.Normalize(localDirection),
             Math.Clamp(0.35f + (0.05f * over), 0.35f, 0.9f),
             Math.Clamp(0.03f + (0.012f * over), 0.03f, MaxDentDepth));
-        _dents.Add(dent);
+        if (OwnDents() is not { } dents)
+        {
+            return;
+        }
+
+        dents.Add(dent);
         ShowDentsUpClose();
         Health = Math.Clamp(Health - (3f + (2f * over)), 0f, 100f);
         StoreDent(dent);
@@ -97,11 +102,9 @@ public sealed class VehicleDamage : Component
     {
         _id = VehicleStoreKeys.IdOf(GameObject);
         _body = GetComponent<Rigidbody>();
-        if (Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer)
+        if (Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>() is { Mesh: not null } renderer)
         {
-            // A car of its own: a body mesh shared with another car would dent both.
-            renderer.Mesh = mesh.Clone();
-            _dents = new BodyDents(renderer.Mesh, MaxDentDepth);
+            // The shell stays shared with the other cars of this design until the first dent.
             _bodyRenderer = renderer;
         }
 
@@ -218,7 +221,7 @@ public sealed class VehicleDamage : Component
         Health = Math.Clamp(Store.GetFloat(Key("health"), 100f), 0f, 100f);
         int count = Math.Clamp(Store.GetInt(Key("dents"), 0), 0, MaxStoredDents);
         _nextSlot = Math.Clamp(Store.GetInt(Key("dentNext"), count % MaxStoredDents), 0, MaxStoredDents - 1);
-        if (_dents is null || count == 0)
+        if (_bodyRenderer is null || count == 0)
         {
             return;
         }
@@ -237,6 +240,21 @@ public sealed class VehicleDamage : Component
             }
         }
 
-        _dents.AddRange(dents);
+        if (dents.Count > 0)
+        {
+            OwnDents()?.AddRange(dents);
+        }
+    }
+
+    // The first dent gives the car a shell of its own: one shared with another car would dent both.
+    private BodyDents? OwnDents()
+    {
+        if (_dents is null && _bodyRenderer is { Mesh: { } shell } renderer)
+        {
+            renderer.Mesh = shell.Clone();
+            _dents = new BodyDents(renderer.Mesh, MaxDentDepth);
+        }
+
+        return _dents;
     }
 }

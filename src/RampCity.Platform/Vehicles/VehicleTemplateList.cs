@@ -35,6 +35,9 @@ public sealed class VehicleTemplateList
     /// </summary>
     public void PrepareMeshes() => CarMeshCache.Prepare(_templates);
 
+    /// <summary>Whether the meshes every <see cref="PrepareMeshes"/> so far asked for are all built.</summary>
+    public static bool MeshesPrepared => CarMeshCache.Prepared;
+
     /// <summary>The template at <paramref name="index"/>.</summary>
     public VehicleTemplate this[int index] => _templates[index];
 

@@ -25,6 +25,7 @@ internal sealed class CarBodyBuilder
     private readonly LowPolyBuilder _trim = new();
     private readonly LowPolyBuilder _lights = new();
 
+    // Reads only the sizes CarMeshCache keys bodies by; a new one read here belongs in that key too.
     private CarBodyBuilder(BodyStyle style, VehicleFigures figures)
     {
         _style = style;

@@ -11,14 +11,19 @@ namespace RampCity.Platform.Vehicles.Looks;
 /// </summary>
 internal static class CarMeshCache
 {
-    private static readonly ConcurrentDictionary<(BodyStyle Style, VehicleFigures Figures), Lazy<CarBodyMeshes>> Bodies = new();
+    private static readonly ConcurrentDictionary<BodyShape, Lazy<CarBodyMeshes>> Bodies = new();
     private static readonly ConcurrentDictionary<(int Design, float Radius, float Width, Color Rim), Lazy<Mesh>> Wheels = new();
     private static readonly ConcurrentDictionary<(float Radius, float Width, Color Rim), Lazy<Mesh>> FarWheels = new();
+    private static int s_preparing;
 
     /// <summary>The body meshes of a car of <paramref name="style"/> and <paramref name="figures"/>.</summary>
-    /// <remarks>Nitro plays no part in the shape, so a traffic copy of a car without it shares the body.</remarks>
+    /// <remarks>
+    /// Cars share a body when their style and the sizes the body is built from match; the rest of the
+    /// figures (engine, nitro, gears) play no part in the shape. So a traffic copy shares its template's
+    /// body, and so does the same template read again by the next scene.
+    /// </remarks>
     public static CarBodyMeshes Body(BodyStyle style, VehicleFigures figures) =>
-        Bodies.GetOrAdd((style, figures with { HasNitro = false }), key => new Lazy<CarBodyMeshes>(() => CarBodyBuilder.Build(key.Style, key.Figures))).Value;
+        Bodies.GetOrAdd(BodyShape.Of(style, figures), _ => new Lazy<CarBodyMeshes>(() => CarBodyBuilder.Build(style, figures))).Value;
 
     /// <summary>A wheel of rim <paramref name="design"/>, as <see cref="WheelMeshes.Build"/> makes it.</summary>
     public static Mesh Wheel(int design, float radius, float width, Color rim) =>
@@ -34,6 +39,7 @@ internal static class CarMeshCache
         foreach (var template in templates)
         {
             var figures = template.Figures;
+            Interlocked.Increment(ref s_preparing);
             ThreadPool.QueueUserWorkItem(_ =>
             {
                 try
@@ -46,7 +52,22 @@ internal static class CarMeshCache
                 {
                     // Kept by the cache: the car that asks for these meshes meets it where it is built.
                 }
+                finally
+                {
+                    Interlocked.Decrement(ref s_preparing);
+                }
             });
         }
+    }
+
+    /// <summary>Whether everything <see cref="Prepare"/> was asked to build is built.</summary>
+    public static bool Prepared => Volatile.Read(ref s_preparing) == 0;
+
+    /// <summary>What a body's shape is built from: its style and the sizes <see cref="CarBodyBuilder"/> reads.</summary>
+    private readonly record struct BodyShape(
+        BodyStyle Style, float Length, float Width, float Height, float Clearance, float WheelBase, float WheelRadius, float WheelWidth)
+    {
+        public static BodyShape Of(BodyStyle style, VehicleFigures f) =>
+            new(style, f.BodyLength, f.BodyWidth, f.BodyHeight, f.GroundClearance, f.WheelBase, f.WheelRadius, f.WheelWidth);
     }
 }

@@ -88,6 +88,24 @@ public sealed class CarFactoryTests : IDisposable
     }
 
     [Fact]
+    public void Cars_share_a_body_when_its_sizes_match_even_from_a_template_file_read_again()
+    {
+        var template = _templates[0];
+        var reread = VehicleTemplateList.LoadDefault(_host.Log)[0];
+        var stretched = template with { Figures = template.Figures with { BodyLength = template.Figures.BodyLength + 0.4f } };
+        var retuned = template with { Figures = template.Figures with { MaxTorqueNm = template.Figures.MaxTorqueNm + 50f, GearRatios = [3f, 2f, 1f] } };
+
+        Mesh Shell(VehicleTemplate t) =>
+            CarFactory.Build(_host, t, Vector3.Zero, Quaternion.Identity).GameObject.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.FarMesh!;
+
+        var shell = Shell(template);
+        Assert.NotSame(template.Figures.GearRatios, reread.Figures.GearRatios);
+        Assert.Same(shell, Shell(reread));
+        Assert.Same(shell, Shell(retuned));
+        Assert.NotSame(shell, Shell(stretched));
+    }
+
+    [Fact]
     public void Painting_changes_one_material_of_this_car_only_and_is_kept()
     {
         var template = _templates[0];

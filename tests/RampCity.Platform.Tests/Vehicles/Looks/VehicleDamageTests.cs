@@ -44,6 +44,23 @@ public sealed class VehicleDamageTests : IDisposable
     }
 
     [Fact]
+    public void Cars_of_one_design_share_the_shell_until_one_is_dented_and_the_dent_stays_on_that_car()
+    {
+        var first = Build(_template with { Id = "first" });
+        var second = Build(_template with { Id = "second" }, new Vector3(6f, 0f, 0f));
+        var shared = BodyRendererOf(first).Mesh!;
+        var pristine = (Vector3[])shared.Vertices.Clone();
+        Assert.Same(shared, BodyRendererOf(second).Mesh);
+
+        first.GetComponent<VehicleDamage>()!.ApplyImpact(new Vector3(0f, 0.6f, 2f), -Vector3.UnitZ, 15f);
+
+        Assert.NotSame(shared, BodyRendererOf(first).Mesh);
+        Assert.NotEqual(pristine, BodyOf(first));
+        Assert.Same(shared, BodyRendererOf(second).Mesh);
+        Assert.Equal(pristine, shared.Vertices);
+    }
+
+    [Fact]
     public void A_repair_request_restores_the_body_on_the_next_frame_and_forgets_the_dents()
     {
         var pristine = BodyOf(Build(_template with { Id = "fresh" }));
