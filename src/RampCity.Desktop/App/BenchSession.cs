@@ -2,13 +2,14 @@ using System.Diagnostics;
 using RampCity.Engine;
 using RampCity.Game.Core;
 using RampCity.Platform.Traffic;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Desktop.App;
 
 /// <summary>
 /// One <c>--bench</c> run, frame by frame: the boot scene's first frame (start-up time), in a window
-/// a series of empty frames, then the named scene with traffic on and the scripted drive, a warm-up
-/// that is not counted and the measured frames. The window and the headless loops call it around
+/// a series of empty frames, the boot scene until its background work is done, then the named scene
+/// with traffic on and the scripted drive, a warm-up that is not counted and the measured frames. The window and the headless loops call it around
 /// each frame; <see cref="Finish"/> gives the figures.
 /// </summary>
 internal sealed class BenchSession
@@ -18,6 +19,12 @@ internal sealed class BenchSession
 
     /// <summary>Seconds after the scene's load that are not counted.</summary>
     public const double WarmUpSeconds = 2d;
+
+    /// <summary>
+    /// Longest the boot scene runs on before the measured scene is loaded, while the boot's own work on
+    /// worker threads (the car meshes) finishes; under the splash's two seconds, as a player waits them.
+    /// </summary>
+    public const double MaxSettleSeconds = 1.5d;
 
     private readonly GameHost _host;
     private readonly string _scene;
@@ -51,6 +58,7 @@ internal sealed class BenchSession
     {
         Boot,
         Empty,
+        Settle,
         WarmUp,
         Measure,
         Done,
@@ -95,7 +103,7 @@ internal sealed class BenchSession
         _empty.Add(frameMs);
         if (_empty.Count >= EmptyFrames)
         {
-            StartScene();
+            Settle();
         }
     }
 
@@ -115,9 +123,12 @@ internal sealed class BenchSession
                 }
                 else
                 {
-                    StartScene();
+                    Settle();
                 }
 
+                break;
+            case Phase.Settle when VehicleTemplateList.MeshesPrepared || _phaseSeconds >= MaxSettleSeconds:
+                StartScene();
                 break;
             case Phase.WarmUp when _phaseSeconds >= WarmUpSeconds:
                 BeginMeasuring();
@@ -178,6 +189,13 @@ internal sealed class BenchSession
             DriveMetres = _drive.Metres,
             Complete = _phase == Phase.Done,
         };
+    }
+
+    // The scene is loaded once the boot's work in the background is done, as it is behind the splash.
+    private void Settle()
+    {
+        _phase = Phase.Settle;
+        _phaseSeconds = 0d;
     }
 
     private void StartScene()
