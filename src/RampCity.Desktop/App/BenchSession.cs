@@ -9,8 +9,8 @@ namespace RampCity.Desktop.App;
 /// <summary>
 /// One <c>--bench</c> run, frame by frame: the boot scene's first frame (start-up time), in a window
 /// a series of empty frames, the boot scene until its background work is done, then the named scene
-/// with traffic on and the scripted drive, a warm-up that is not counted and the measured frames. The window and the headless loops call it around
-/// each frame; <see cref="Finish"/> gives the figures.
+/// with traffic on and the scripted drive, a warm-up that is not counted and the measured frames. The
+/// window and the headless loops call it around each frame; <see cref="Finish"/> gives the figures.
 /// </summary>
 internal sealed class BenchSession
 {
