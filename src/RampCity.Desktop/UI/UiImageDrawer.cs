@@ -97,7 +97,6 @@ internal sealed class UiImageDrawer
     private void DrawPanel(UiRect box, float radius, float pixelsPerUnit, Color color)
     {
         float edge = MathF.Max(1f, UiTheme.PanelEdge * pixelsPerUnit);
-        int segments = ShapeGeometry.CornerSegments(MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2f));
         var inset = new UiRect(box.X + edge, box.Y + edge, box.Width - (2f * edge), box.Height - (2f * edge));
         var edgeColor = UiTheme.Towards(color, Color.White, UiTheme.PanelEdgeLighten);
         if (_painter.QuadShapes)
@@ -112,6 +111,7 @@ internal sealed class UiImageDrawer
             return;
         }
 
+        int segments = ShapeGeometry.CornerSegments(MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2f));
         _outline.Clear();
         _inner.Clear();
         ShapeGeometry.RoundedRect(_outline, box, radius, segments);
