@@ -24,6 +24,12 @@ internal sealed class SpritePen(UiPainter painter)
     /// <summary>A filled disc.</summary>
     public void Disc(float x, float y, float radius, Color color)
     {
+        if (painter.QuadShapes)
+        {
+            Rounded(x, y, radius, radius, radius, UiRoundedBox.Solid, color);
+            return;
+        }
+
         _a.Clear();
         ShapeGeometry.Circle(_a, Map(x, y), radius * Scale);
         painter.Fill(_a, Tinted(color));
@@ -46,9 +52,15 @@ internal sealed class SpritePen(UiPainter painter)
     /// <summary>A ring, or an arc of it from <paramref name="start"/> through <paramref name="sweep"/> radians (clockwise on screen).</summary>
     public void Ring(float x, float y, float outer, float inner, Color color, float start = 0f, float sweep = MathF.PI * 2f)
     {
+        bool closed = MathF.Abs(sweep) >= (MathF.PI * 2f) - 1e-4f;
+        if (closed && painter.QuadShapes)
+        {
+            Rounded(x, y, outer, outer, outer, outer - inner, color);
+            return;
+        }
+
         _a.Clear();
         _b.Clear();
-        bool closed = MathF.Abs(sweep) >= (MathF.PI * 2f) - 1e-4f;
         float pixels = outer * Scale;
         int count = Math.Max((int)MathF.Ceiling(ShapeGeometry.CornerSegments(pixels) * 4 * MathF.Abs(sweep) / (MathF.PI * 2f)), 8);
         int points = closed ? count : count + 1;
@@ -66,9 +78,15 @@ internal sealed class SpritePen(UiPainter painter)
     /// <summary>A rounded rectangle in sprite units.</summary>
     public void Box(float x, float y, float width, float height, float radius, Color color)
     {
+        float r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
+        if (painter.QuadShapes)
+        {
+            Rounded(x + (width / 2f), y + (height / 2f), width / 2f, height / 2f, r, UiRoundedBox.Solid, color);
+            return;
+        }
+
         // Built in sprite units and then mapped, so a turned sprite turns its boxes too.
         _a.Clear();
-        float r = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
         ShapeGeometry.RoundedRect(_a, new UiRect(x, y, width, height), r, ShapeGeometry.CornerSegments(r * Scale));
         for (int i = 0; i < _a.Count; i++)
         {
@@ -150,6 +168,18 @@ internal sealed class SpritePen(UiPainter painter)
     }
 
     private Vector2 Map(float x, float y) => Vector2.Transform(new Vector2(x, y), Transform);
+
+    // One quad about (x, y), sizes in sprite units, turned with the transform.
+    private void Rounded(float x, float y, float halfWidth, float halfHeight, float radius, float band, Color color)
+    {
+        float scale = Scale;
+        float bandPixels = band >= UiRoundedBox.Solid ? UiRoundedBox.Solid : band * scale;
+        var axis = new Vector2(Transform.M11, Transform.M12);
+        if (UiRoundedBox.Of(Map(x, y), axis, new Vector2(halfWidth, halfHeight) * scale, radius * scale, bandPixels) is { } box)
+        {
+            painter.Box(box, Tinted(color));
+        }
+    }
 
     private Color Tinted(Color c) => new(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * Tint.A);
 

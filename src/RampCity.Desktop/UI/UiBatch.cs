@@ -22,6 +22,12 @@ internal sealed class UiBatch
     /// <summary>The plain white texture shapes sample (the library's default texture in the window).</summary>
     public uint WhiteTexture { get; set; }
 
+    /// <summary>
+    /// Whether rounded shapes go in as one quad each (<see cref="UiRoundedBox"/>, for the UI shader);
+    /// false while only the library's default shader draws, which needs them as feathered outlines.
+    /// </summary>
+    public bool RoundedQuads { get; set; }
+
     /// <summary>Where shapes sample white in the current texture (after <see cref="UseShapeTexture"/>).</summary>
     public (float U, float V) ShapeTexel { get; private set; }
 

@@ -5,17 +5,49 @@ namespace RampCity.Desktop.UI;
 
 /// <summary>
 /// Draws a <see cref="UiBatch"/>: the whole frame's vertices go up into one dynamic vertex buffer
-/// in one copy, then each run is one draw call with the library's default shader and the current
-/// 2D view. Create and use only while the window is open.
+/// in one copy, then each run is one draw call with the UI shader (see <see cref="UiShaders"/>) and
+/// the current 2D view. When that shader does not compile, the library's default shader draws
+/// (rounded shapes must then come as outlines). Create and use only while the window is open.
 /// </summary>
 internal sealed class UiGpuBatch : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
+    private readonly Shader _shader;
+    private readonly int _local = -1;
+    private readonly int _shape = -1;
+    private bool _ownsShader;
     private uint _vao;
     private uint _vbo;
     private int _capacity;
+
+    /// <summary>Loads the UI shader from <paramref name="vertexSource"/> and <paramref name="fragmentSource"/>.</summary>
+    public UiGpuBatch(string vertexSource, string fragmentSource)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            return;
+        }
+
+        _local = Raylib.GetShaderLocationAttrib(shader, "vertexLocal");
+        _shape = Raylib.GetShaderLocationAttrib(shader, "vertexShape");
+        if (_local < 0 || _shape < 0)
+        {
+            // Compiled, but without the box inputs it cannot draw the quads.
+            Raylib.UnloadShader(shader);
+            _local = _shape = -1;
+            return;
+        }
+
+        _shader = shader;
+        _ownsShader = true;
+        HasRoundedQuads = true;
+    }
+
+    /// <summary>Whether the UI shader compiled, so rounded shapes may be sent as one quad each.</summary>
+    public bool HasRoundedQuads { get; }
 
     /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
     public int LastDrawCalls { get; private set; }
@@ -32,24 +64,31 @@ internal sealed class UiGpuBatch : IDisposable
 
         // Whatever the library has queued goes first, so the UI stays on top of it.
         Rlgl.DrawRenderBatchActive();
-        int* locs = Rlgl.GetShaderLocsDefault();
+        int* locs = HasRoundedQuads ? _shader.Locs : Rlgl.GetShaderLocsDefault();
         Prepare(vertices.Length, locs);
         fixed (UiVertex* data = vertices)
         {
             Rlgl.UpdateVertexBuffer(_vbo, data, vertices.Length * UiVertex.Stride, 0);
         }
 
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.EnableShader(HasRoundedQuads ? _shader.Id : Rlgl.GetShaderIdDefault());
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        var white = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        if (locs[(int)ShaderLocationIndex.ColorDiffuse] >= 0)
+        {
+            var white = Vector4.One;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        }
+
+        if (locs[(int)ShaderLocationIndex.MapAlbedo] >= 0)
+        {
+            int slot = 0;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
         if (!Rlgl.EnableVertexArray(_vao))
         {
             Rlgl.EnableVertexBuffer(_vbo);
-            SetAttributes(locs);
+            SetAttributes(locs, _local, _shape);
         }
 
         Rlgl.ActiveTextureSlot(0);
@@ -88,6 +127,16 @@ internal sealed class UiGpuBatch : IDisposable
     public void Dispose()
     {
         // The buffers die with the window's graphics context; freeing them after it closed would crash.
+        if (_ownsShader)
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.UnloadShader(_shader);
+            }
+
+            _ownsShader = false;
+        }
+
         if (_vao != 0 || _vbo != 0)
         {
             if (Raylib.IsWindowReady())
@@ -154,21 +203,29 @@ internal sealed class UiGpuBatch : IDisposable
 
         Rlgl.EnableVertexArray(_vao);
         _vbo = Rlgl.LoadVertexBuffer(null, capacity * UiVertex.Stride, true);
-        SetAttributes(locs);
+        SetAttributes(locs, _local, _shape);
         Rlgl.DisableVertexArray();
         _capacity = capacity;
     }
 
-    private static unsafe void SetAttributes(int* locs)
+    // The default shader reads no box values: those attributes are left out for it.
+    private static unsafe void SetAttributes(int* locs, int local, int shape)
     {
-        uint position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
-        uint texcoord = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
-        uint color = (uint)locs[(int)ShaderLocationIndex.VertexColor];
-        Rlgl.SetVertexAttribute(position, 3, GlFloat, false, UiVertex.Stride, 0);
-        Rlgl.EnableVertexAttribute(position);
-        Rlgl.SetVertexAttribute(texcoord, 2, GlFloat, false, UiVertex.Stride, 12);
-        Rlgl.EnableVertexAttribute(texcoord);
-        Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, UiVertex.Stride, 20);
-        Rlgl.EnableVertexAttribute(color);
+        Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, 0);
+        Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, UiVertex.TexcoordOffset);
+        Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, UiVertex.ColorOffset);
+        Attribute(local, 2, GlFloat, false, UiVertex.LocalOffset);
+        Attribute(shape, 4, GlFloat, false, UiVertex.ShapeOffset);
+    }
+
+    private static void Attribute(int location, int size, int type, bool normalized, int offset)
+    {
+        if (location < 0)
+        {
+            return;
+        }
+
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, UiVertex.Stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
     }
 }

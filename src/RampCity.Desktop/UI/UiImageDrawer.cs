@@ -66,15 +66,13 @@ internal sealed class UiImageDrawer
         if (button is SelectionState.Normal or SelectionState.Hovered)
         {
             var lip = UiTheme.Towards(image.Color, Color.Black, UiTheme.LipDarken) with { A = color.A };
-            _outline.Clear();
-            ShapeGeometry.RoundedRect(_outline, box with { Y = box.Y + (UiTheme.ButtonLip * pixelsPerUnit) }, radius);
-            _painter.Fill(_outline, lip);
+            _painter.RoundedRect(box with { Y = box.Y + (UiTheme.ButtonLip * pixelsPerUnit) }, radius, lip);
         }
 
-        _outline.Clear();
-        ShapeGeometry.RoundedRect(_outline, box, radius);
         if (filled)
         {
+            _outline.Clear();
+            ShapeGeometry.RoundedRect(_outline, box, radius);
             DrawFilledShape(image, box, color);
         }
         else if (button is null && IsPanel(image))
@@ -83,7 +81,7 @@ internal sealed class UiImageDrawer
         }
         else
         {
-            _painter.Fill(_outline, color);
+            _painter.RoundedRect(box, radius, color);
         }
     }
 
@@ -99,13 +97,25 @@ internal sealed class UiImageDrawer
     private void DrawPanel(UiRect box, float radius, float pixelsPerUnit, Color color)
     {
         float edge = MathF.Max(1f, UiTheme.PanelEdge * pixelsPerUnit);
-        int segments = ShapeGeometry.CornerSegments(MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2f));
         var inset = new UiRect(box.X + edge, box.Y + edge, box.Width - (2f * edge), box.Height - (2f * edge));
+        var edgeColor = UiTheme.Towards(color, Color.White, UiTheme.PanelEdgeLighten);
+        if (_painter.QuadShapes)
+        {
+            // The band's inside follows the fill's outline: the box shrunk by the edge, corners by as much.
+            if (UiRoundedBox.Of(box, radius, edge) is { } band)
+            {
+                _painter.Box(band, edgeColor);
+                _painter.RoundedRect(inset, band.Radius - edge, color);
+            }
+
+            return;
+        }
+
+        int segments = ShapeGeometry.CornerSegments(MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2f));
         _outline.Clear();
         _inner.Clear();
         ShapeGeometry.RoundedRect(_outline, box, radius, segments);
         ShapeGeometry.RoundedRect(_inner, inset, MathF.Max(0f, radius - edge), segments);
-        var edgeColor = UiTheme.Towards(color, Color.White, UiTheme.PanelEdgeLighten);
         if (_outline.Count == _inner.Count)
         {
             _painter.Band(_outline, _inner, edgeColor, closed: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Engine.UI;
 using EngineColor = RampCity.Engine.Rendering.Color;
 
 namespace RampCity.Desktop.UI;
@@ -17,6 +18,44 @@ internal sealed class UiPainter(UiBatch batch)
     private readonly List<Vector2> _outer = [];
     private readonly List<Vector2> _inner2 = [];
     private readonly List<Vector2> _outer2 = [];
+    private readonly List<Vector2> _shape = [];
+
+    /// <summary>Whether rounded shapes go in as one quad each (<see cref="Box"/>) rather than as outlines.</summary>
+    public bool QuadShapes => batch.RoundedQuads;
+
+    /// <summary>
+    /// Fills <paramref name="rect"/> with corners rounded by <paramref name="radius"/> pixels
+    /// (clamped to a pill): one quad when the batch takes them, else the feathered outline.
+    /// </summary>
+    public void RoundedRect(UiRect rect, float radius, EngineColor color)
+    {
+        if (QuadShapes)
+        {
+            if (UiRoundedBox.Of(rect, radius) is { } box)
+            {
+                Box(box, color);
+            }
+
+            return;
+        }
+
+        _shape.Clear();
+        ShapeGeometry.RoundedRect(_shape, rect, radius);
+        Fill(_shape, color);
+    }
+
+    /// <summary>Adds a rounded box as one quad; only while <see cref="QuadShapes"/> holds.</summary>
+    public void Box(in UiRoundedBox box, EngineColor color)
+    {
+        if (!(color.A > 0f))
+        {
+            return;
+        }
+
+        batch.UseShapeTexture();
+        var uv = batch.ShapeTexel;
+        box.Write(batch.Reserve(box.VertexCount), UiRgba.From(color), uv);
+    }
 
     /// <summary>
     /// Fills a polygon that every vertex of can be seen from <paramref name="fanFrom"/> (any convex

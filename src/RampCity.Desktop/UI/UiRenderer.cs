@@ -27,7 +27,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiFonts _fonts;
     private readonly UiBatch _batch = new();
-    private readonly UiGpuBatch _gpu = new();
+    private readonly UiGpuBatch _gpu;
     private readonly UiScissor _scissor;
     private readonly UiImageDrawer _images;
     private readonly UiTextDrawer _texts;
@@ -41,8 +41,21 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
     public UiRenderer(GameHost host, string assetsDirectory)
+        : this(host, assetsDirectory, UiShaders.Vertex, UiShaders.Fragment)
+    {
+    }
+
+    /// <summary>A renderer with other UI shader sources, to check the fallback when they do not compile.</summary>
+    internal UiRenderer(GameHost host, string assetsDirectory, string vertexSource, string fragmentSource)
     {
         _host = host;
+        _gpu = new UiGpuBatch(vertexSource, fragmentSource);
+        _batch.RoundedQuads = _gpu.HasRoundedQuads;
+        if (!_gpu.HasRoundedQuads)
+        {
+            host.Log.Error("UI shader failed to compile; the UI is drawn with the default shader, rounded shapes as outlines.");
+        }
+
         _fonts = new UiFonts(assetsDirectory, host.Log);
         _scissor = new UiScissor(_batch);
         _images = new UiImageDrawer(_batch, _scissor, LogOnce);

@@ -74,6 +74,26 @@ public class UiGeometryCacheTests
         Assert.Equal([new UiBatchRun(3, null, 0, 3), new UiBatchRun(9, Window, 3, 3)], again.Runs.ToArray());
     }
 
+    [Fact]
+    public void A_replayed_rounded_box_keeps_its_place_from_the_centre_size_corner_and_band()
+    {
+        var cache = new UiGeometryCache<int>();
+        var owner = new object();
+        var box = UiRoundedBox.Of(new RampCity.Engine.UI.UiRect(4f, 8f, 60f, 20f), 6f, 2f)!.Value;
+        Action<UiBatch> build = b => new UiPainter(b).Box(box, RampCity.Engine.Rendering.Color.White);
+        var first = new UiBatch { RoundedQuads = true };
+        var again = new UiBatch { RoundedQuads = true };
+
+        cache.Draw(owner, 1, first, first, build);
+        cache.Draw(owner, 1, again, again, build);
+
+        Assert.Equal(1, cache.Hits);
+        var replayed = again.Vertices.ToArray();
+        Assert.Equal(first.Vertices.ToArray(), replayed);
+        Assert.All(replayed, v => Assert.Equal((30f, 10f, 6f, 2f), (v.HalfWidth, v.HalfHeight, v.Radius, v.Band)));
+        Assert.Contains(replayed, v => (v.LocalX, v.LocalY) == (-31f, -11f));
+    }
+
     private static UiBatch Frame(UiGeometryCache<int> cache, object owner, int key, Builder builder)
     {
         var batch = new UiBatch();
