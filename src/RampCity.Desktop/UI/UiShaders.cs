@@ -6,7 +6,10 @@ namespace RampCity.Desktop.UI;
 /// </summary>
 internal static class UiShaders
 {
-    /// <summary>Passes everything on; the box values are the same at every corner of a quad but its place.</summary>
+    /// <summary>
+    /// Passes everything on; the box values are the same at every corner of a quad but its place, so
+    /// they are passed flat (not blended between corners, which costs a software rasteriser per pixel).
+    /// </summary>
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,7 +21,7 @@ internal static class UiShaders
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec2 fragLocal;
-        out vec4 fragShape;
+        flat out vec4 fragShape;
 
         void main()
         {
@@ -41,7 +44,7 @@ internal static class UiShaders
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec2 fragLocal;
-        in vec4 fragShape;
+        flat in vec4 fragShape;
         uniform sampler2D texture0;
         out vec4 finalColor;
 

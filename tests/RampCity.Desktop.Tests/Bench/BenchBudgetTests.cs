@@ -22,13 +22,13 @@ public sealed class BenchBudgetTests : IDisposable
     public void A_headless_drive_through_city_traffic_keeps_to_its_budgets() => CheckCityDrive(
         [
             ("sim_ms_median", 2d),
+            ("sim_ms_p99", 5d),
             ("startup_ms", 1000d),
             ("load_ms.City", 800d),
             ("gc_gen2", 0d),
             ("peak_working_set_mb", 400d),
         ]);
 
-    // The 99th percentile of the step time is left out: on a shared machine it measures the neighbours.
     [Fact]
     public void A_headless_drive_through_city_traffic_keeps_to_its_allocation_budget() => CheckCityDrive(
         [
@@ -70,19 +70,11 @@ public sealed class BenchBudgetTests : IDisposable
             return;
         }
 
-        // A virtual display draws on the processor, so only the ratio to its own empty frame says
-        // anything there; the frame times in milliseconds are held on a real display.
-        bool realDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        // The budgets hold for a 1280 x 720 window drawn on the processor, as on a virtual display.
         var broken = WithRetry(() =>
         {
-            var city = Bench("--scene", "City", "--seconds", "6");
-            var found = Broken(city, [("frame_to_empty_ratio", 10d)]);
-            if (realDisplay)
-            {
-                found.AddRange(Broken(city, [("frame_ms_median", 12d)]));
-                found.AddRange(Broken(Bench("--scene", "Garage", "--seconds", "4"), [("frame_ms_median", 8d)]));
-            }
-
+            var found = Broken(Bench("--scene", "City", "--seconds", "6"), [("frame_ms_median", 12d), ("frame_to_empty_ratio", 10d)]);
+            found.AddRange(Broken(Bench("--scene", "Garage", "--seconds", "4"), [("frame_ms_median", 8d)]));
             return found;
         });
 
