@@ -13,6 +13,9 @@ namespace RampCity.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer
 {
+    // Scenery batches (nearest first) handed to the driver on their own before the rest of a pass.
+    private const int NearBatches = 3;
+
     private void PreparePass(Camera camera, bool first, FrameSize frame)
     {
         var rect = camera.Viewport.Clamped();
@@ -176,9 +179,12 @@ public sealed partial class SceneRenderer
                 _glossy.SetScene(view.Position, lighting);
             }
 
-            SubmitDraws(pass.Start, pass.SceneryEnd);
-
-            // The rasteriser can start on the scenery, most of the screen, while the cars are sent.
+            // The rasteriser starts on the nearest scenery (most of the screen) while the rest is sent,
+            // and on all of it while the cars are sent.
+            int near = Math.Min(pass.SceneryEnd, pass.Start + NearBatches);
+            SubmitDraws(pass.Start, near);
+            RenderDevice.Flush();
+            SubmitDraws(near, pass.SceneryEnd);
             RenderDevice.Flush();
             SubmitDraws(pass.SceneryEnd, pass.OpaqueEnd);
             if (pass.Clears && _sky.DrawsBehind)
