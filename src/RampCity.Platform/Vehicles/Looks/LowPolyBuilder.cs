@@ -4,12 +4,17 @@ using RampCity.Engine.Rendering;
 namespace RampCity.Platform.Vehicles.Looks;
 
 /// <summary>
-/// Collects flat-shaded, vertex-coloured faces for the car meshes. Every triangle gets its own three
-/// vertices, so hard edges stay hard and a dent that moves vertices by position never tears a seam.
+/// Collects flat-shaded, vertex-coloured faces for the car meshes. Every triangle is collected with
+/// its own three corners; the mesh shares a vertex only between corners with the same place, normal
+/// and colour (the triangles of one flat face), so hard edges stay hard, a dent that moves vertices
+/// by position never tears a seam, and a renderer shades each corner of a face once.
 /// Pieces are convex, so a face is turned to point away from the piece's centre.
 /// </summary>
 internal sealed class LowPolyBuilder
 {
+    // Steps per unit a normal is rounded to when corners are shared: about 0.01 degrees.
+    private const float NormalSteps = 4096f;
+
     private readonly List<Vector3> _vertices = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
@@ -222,21 +227,40 @@ internal sealed class LowPolyBuilder
         _colors.AddRange(colors);
     }
 
-    /// <summary>The collected faces as a mesh with per-vertex colours.</summary>
+    /// <summary>The collected faces as a mesh with per-vertex colours, equal corners sharing one vertex.</summary>
     public Mesh ToMesh(string name)
     {
         var triangles = new int[_vertices.Count];
+        var shared = new Dictionary<(Vector3 Position, (int, int, int) Normal, Color Color), int>(_vertices.Count);
+        var vertices = new List<Vector3>(_vertices.Count);
+        var normals = new List<Vector3>(_vertices.Count);
+        var colors = new List<Color>(_vertices.Count);
         for (int i = 0; i < triangles.Length; i++)
         {
-            triangles[i] = i;
+            // The two halves of a flat face work out its normal from different corners, a rounding
+            // apart; normals within a hundredth of a degree count as the same.
+            var corner = (_vertices[i], Quantised(_normals[i]), _colors[i]);
+            if (!shared.TryGetValue(corner, out int index))
+            {
+                index = vertices.Count;
+                shared.Add(corner, index);
+                vertices.Add(_vertices[i]);
+                normals.Add(_normals[i]);
+                colors.Add(_colors[i]);
+            }
+
+            triangles[i] = index;
         }
 
         return new Mesh(name)
         {
-            Vertices = [.. _vertices],
-            Normals = [.. _normals],
-            Colors = [.. _colors],
+            Vertices = [.. vertices],
+            Normals = [.. normals],
+            Colors = [.. colors],
             Triangles = triangles,
         };
     }
+
+    private static (int, int, int) Quantised(Vector3 normal) =>
+        ((int)MathF.Round(normal.X * NormalSteps), (int)MathF.Round(normal.Y * NormalSteps), (int)MathF.Round(normal.Z * NormalSteps));
 }

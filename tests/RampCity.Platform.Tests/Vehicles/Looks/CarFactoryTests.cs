@@ -88,6 +88,32 @@ public sealed class CarFactoryTests : IDisposable
     }
 
     [Fact]
+    public void Car_meshes_share_the_corners_of_a_face_but_keep_every_edge_between_faces_hard()
+    {
+        var car = CarFactory.Build(_host, _templates[1], Vector3.Zero, Quaternion.Identity);
+        var meshes = car.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .SelectMany(r => new[] { r.Mesh, r.FarMesh })
+            .OfType<Mesh>()
+            .Where(m => m.VertexCount > 0)
+            .Distinct()
+            .ToList();
+
+        Assert.True(meshes.Count >= 6, $"expected the car's parts, got {meshes.Count} meshes");
+        foreach (var mesh in meshes)
+        {
+            var corners = Enumerable.Range(0, mesh.VertexCount).Select(i => (mesh.Vertices[i], MathF.Round(mesh.Normals[i].X, 3), MathF.Round(mesh.Normals[i].Y, 3), MathF.Round(mesh.Normals[i].Z, 3), mesh.Colors![i])).ToList();
+            Assert.True(corners.Distinct().Count() >= corners.Count * 0.98f, $"{mesh.Name}: equal corners should be one vertex");
+            Assert.True(mesh.VertexCount < mesh.TriangleCount * 3 * 0.8f, $"{mesh.Name}: {mesh.VertexCount} vertices for {mesh.TriangleCount} triangles");
+            for (int t = 0; t < mesh.TriangleCount; t++)
+            {
+                var (a, b, c) = (mesh.Triangles[t * 3], mesh.Triangles[(t * 3) + 1], mesh.Triangles[(t * 3) + 2]);
+                var face = Vector3.Normalize(Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]));
+                Assert.All(new[] { a, b, c }, v => Assert.True(Vector3.Dot(face, mesh.Normals[v]) > 0.999f, $"{mesh.Name}: a corner leans off its face"));
+            }
+        }
+    }
+
+    [Fact]
     public void Cars_share_a_body_when_its_sizes_match_even_from_a_template_file_read_again()
     {
         var template = _templates[0];
