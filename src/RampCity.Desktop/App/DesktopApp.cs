@@ -24,12 +24,12 @@ internal sealed class DesktopApp
     private readonly FrameDriver _driver;
     private readonly BenchSession? _bench;
     private readonly bool _scripted;
-    private int _appliedRevision;
-    private bool _windowFocused = true;
-    private (int Width, int Height) _appliedSize;
 
     // Screenshots asked for this frame, saved once the frame is drawn.
     private readonly List<string> _dueScreenshots = [];
+    private int _appliedRevision;
+    private bool _windowFocused = true;
+    private (int Width, int Height) _appliedSize;
 
     public DesktopApp(GameHost host, CommandLine options, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, BenchSession? bench, bool scripted)
     {

@@ -136,11 +136,9 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
+        // The world hands itself to the driver when it is drawn (SceneRenderer); the batch empties
+        // raylib's own queue first, so nothing of it lands in the middle of the UI.
         _prepared = false;
-
-        // The world hands itself to the driver when it is drawn (SceneRenderer); here only raylib's own
-        // batch is emptied, so nothing of it lands in the middle of the UI.
-        Rlgl.DrawRenderBatchActive();
         Flush();
     }
 
