@@ -43,9 +43,6 @@ internal sealed class FrameTrace : IDisposable
         _file = file;
     }
 
-    /// <summary>Rows written so far (the header not counted).</summary>
-    public int Rows { get; private set; }
-
     /// <summary>Creates (or empties) <paramref name="path"/> and writes the header; null and <paramref name="error"/> when it cannot.</summary>
     public static FrameTrace? Open(string path, out string? error)
     {
@@ -96,7 +93,6 @@ internal sealed class FrameTrace : IDisposable
         try
         {
             Append();
-            Rows++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,12 +22,12 @@ internal sealed partial class ScriptRunner
 
     private readonly GameHost _host;
     private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly List<Key> _held = [];
+    private readonly ObjectVisibility _visibility;
     private int _index;
     private int _stepFrame;
     private double _stepStart;
     private string? _pendingScreenshot;
-    private readonly List<Key> _held = [];
-    private readonly ObjectVisibility _visibility;
     private Vector2 _clickAt;
 
     private ScriptRunner(GameHost host, IReadOnlyList<ScriptStep> steps)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using RampCity.Desktop.App;
 using RampCity.Desktop.Tests.App;
 
 namespace RampCity.Desktop.Tests.Smoke;
@@ -10,8 +11,6 @@ public sealed partial class TraceRunTests : IDisposable
     private const string Columns =
         "game_time,real_time,scene,car,x,y,z,vx,vy,vz,speed_kmh,heading_deg,up_y,gear,rpm,throttle,brake,steer,handbrake,"
         + "health,fuel,nitro,grounded,mission,mission_state,time_scale,mark";
-
-    private static readonly string[] MissionStates = ["none", "briefing", "countdown", "running", "complete", "failed"];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("rampcity-trace-run-").FullName;
 
@@ -48,7 +47,7 @@ public sealed partial class TraceRunTests : IDisposable
         Assert.InRange(marked, 55, 65);
         Assert.All(rows.Take(marked), r => Assert.Equal(string.Empty, Cell(r, "mark")));
         Assert.All(rows.Skip(marked), r => Assert.Equal("turn", Cell(r, "mark")));
-        Assert.All(rows, r => Assert.Contains(Cell(r, "mission_state"), MissionStates));
+        Assert.All(rows, r => Assert.Contains(Cell(r, "mission_state"), MissionStateReader.States));
 
         // The last frame runs after the script let the keys up; the one before still drives.
         var start = rows[marked];
