@@ -78,6 +78,14 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
+        string? traceError = null;
+        using var trace = options.TraceFile is string traceFile ? FrameTrace.Open(traceFile, out traceError) : null;
+        if (traceError is not null)
+        {
+            Console.Error.WriteLine(traceError);
+            return BadArgumentsExitCode;
+        }
+
         if (!TakeDataDirectory(options.DataDirectory, out var dataLock, out string dataDirectory, out string? sharedNotice))
         {
             return BadArgumentsExitCode;
@@ -148,7 +156,7 @@ public static class Program
             host.Scenes.Load(0);
         }
 
-        var driver = new FrameDriver(host, options, script);
+        var driver = new FrameDriver(host, options, script, trace);
         int code;
         if (options.Headless)
         {

@@ -38,6 +38,9 @@ public sealed class CommandLine
     /// <summary>File the <c>--bench</c> figures are written to as JSON, or null.</summary>
     public string? BenchJsonFile { get; private set; }
 
+    /// <summary>CSV file that gets a row of the player car's state per rendered frame, or null.</summary>
+    public string? TraceFile { get; private set; }
+
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class CommandLine
           --bench                 play the scene (default City) with a scripted drive and print its figures
           --seconds S             ... measure S seconds after a 2 s warm-up (default 20)
           --json FILE             ... and write the figures to FILE as JSON
+          --trace FILE            write a CSV row of the player car's state per frame to FILE
           --version               print the version
         """;
 
@@ -132,6 +136,14 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(options.BenchJsonFile))
                     {
                         error = "--json needs a file name.";
+                    }
+
+                    break;
+                case "--trace":
+                    options.TraceFile = Next();
+                    if (string.IsNullOrWhiteSpace(options.TraceFile))
+                    {
+                        error = "--trace needs a file name.";
                     }
 
                     break;

@@ -4,21 +4,23 @@ namespace RampCity.Desktop.App;
 
 /// <summary>
 /// What decides, frame by frame, when to stop and when to take a screenshot: the frame limit, the
-/// one-off screenshot of the command line and the input script. Shared by the windowed and the
-/// headless runs, so both stop the same way.
+/// one-off screenshot of the command line and the input script; it also writes the trace row of
+/// each frame. Shared by the windowed and the headless runs, so both stop and trace the same way.
 /// </summary>
 internal sealed class FrameDriver
 {
     private readonly GameHost _host;
     private readonly CommandLine _options;
     private readonly ScriptRunner? _script;
+    private readonly FrameTrace? _trace;
     private int _frame;
 
-    public FrameDriver(GameHost host, CommandLine options, ScriptRunner? script)
+    public FrameDriver(GameHost host, CommandLine options, ScriptRunner? script, FrameTrace? trace = null)
     {
         _host = host;
         _options = options;
         _script = script;
+        _trace = trace;
     }
 
     /// <summary>Set once the run should end after the current frame.</summary>
@@ -47,9 +49,11 @@ internal sealed class FrameDriver
     }
 
     /// <summary>Runs after the frame is drawn (before it is shown); <paramref name="screenshot"/> saves a PNG, or is null headless.</summary>
+    /// <remarks>The host then holds the state the frame shows: the trace row is written here.</remarks>
     public void AfterDraw(Action<string>? screenshot)
     {
         _frame++;
+        _trace?.Write(_host, _script?.Mark);
         if (_options.ScreenshotFile is string file && _frame == _options.ScreenshotFrame)
         {
             Capture(screenshot, file);

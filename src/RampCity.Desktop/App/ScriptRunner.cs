@@ -1,24 +1,19 @@
-using System.Globalization;
 using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Input;
-using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
-using RampCity.Engine.UI;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Desktop.App;
 
 /// <summary>
-/// Plays an input script, one step a line ("#" starts a comment):
-/// <c>wait S</c>, <c>click NAME</c>, <c>click? NAME</c>, <c>press KEY S</c>, <c>touch X Y</c>,
-/// <c>drag X1 Y1 X2 Y2 S</c> (canvas units, 1920 x 1080, origin top-left), <c>screenshot FILE</c>,
-/// <c>expect-scene NAME</c>, <c>teleport X Z YAW</c> (puts the player car on the ground there, for
-/// tours and tests), <c>quit</c>. Input goes through the host's input model as a player's
-/// would: a click is the mouse pressed over the object's centre and released a frame later.
-/// A step that cannot be done ends the run with exit code 3 and a message naming the line.
+/// Plays an input script, one step a line ("#" starts a comment); the README's script table lists
+/// the steps. Input goes through the host's input model as a player's would: a click is the mouse
+/// pressed over the object's centre and released a frame later, held keys stay down until released
+/// or the script ends. The checks (expect-...) read the state the last frame showed. A step that
+/// cannot be done ends the run with exit code 3 and a message naming the line.
 /// </summary>
-internal sealed class ScriptRunner
+internal sealed partial class ScriptRunner
 {
     /// <summary>Exit code of a script that failed.</summary>
     public const int FailureExitCode = 3;
@@ -27,6 +22,8 @@ internal sealed class ScriptRunner
 
     private readonly GameHost _host;
     private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly List<Key> _held = [];
+    private readonly ObjectVisibility _visibility;
     private int _index;
     private int _stepFrame;
     private double _stepStart;
@@ -37,6 +34,7 @@ internal sealed class ScriptRunner
     {
         _host = host;
         _steps = steps;
+        _visibility = new ObjectVisibility(host);
     }
 
     /// <summary>Set once the last step is done, a quit step ran or a step failed.</summary>
@@ -47,6 +45,9 @@ internal sealed class ScriptRunner
 
     /// <summary>Why the script failed, or null.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The label the last <c>mark</c> step set, or null before the first.</summary>
+    public string? Mark { get; private set; }
 
     /// <summary>Parses a script; on a line it cannot read, returns null and sets <paramref name="error"/>.</summary>
     public static ScriptRunner? Load(GameHost host, string text, out string? error)
@@ -69,7 +70,7 @@ internal sealed class ScriptRunner
                 continue;
             }
 
-            var step = ParseStep(i + 1, words, out error);
+            var step = ParseStep(i + 1, line, words, out error);
             if (step is null)
             {
                 return null;
@@ -121,6 +122,11 @@ internal sealed class ScriptRunner
             }
         }
 
+        if (Finished)
+        {
+            ReleaseHeldKeys();
+        }
+
         return !Finished || ExitCode == 0;
     }
 
@@ -130,55 +136,6 @@ internal sealed class ScriptRunner
         var file = _pendingScreenshot;
         _pendingScreenshot = null;
         return file;
-    }
-
-    private static ScriptStep? ParseStep(int line, string[] words, out string? error)
-    {
-        error = null;
-        string verb = words[0].ToLowerInvariant();
-        (int texts, int numbers) = verb switch
-        {
-            "wait" => (0, 1),
-            "click" or "click?" => (1, 0),
-            "press" => (1, 1),
-            "touch" => (0, 2),
-            "drag" => (0, 5),
-            "teleport" => (0, 3),
-            "screenshot" or "expect-scene" => (1, 0),
-            "quit" => (0, 0),
-            _ => (-1, -1),
-        };
-        if (texts < 0)
-        {
-            error = $"line {line}: unknown step '{words[0]}'";
-            return null;
-        }
-
-        if (words.Length != 1 + texts + numbers)
-        {
-            error = $"line {line}: '{verb}' takes {texts + numbers} argument(s), not {words.Length - 1}";
-            return null;
-        }
-
-        var values = new float[numbers];
-        for (int n = 0; n < numbers; n++)
-        {
-            var word = words[1 + texts + n];
-            bool signed = verb == "teleport";
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out values[n]) || !float.IsFinite(values[n]) || (values[n] < 0 && !signed))
-            {
-                error = signed ? $"line {line}: '{word}' is not a number of metres or degrees" : $"line {line}: '{word}' is not a number of seconds or canvas units";
-                return null;
-            }
-        }
-
-        if (verb == "press" && !Enum.TryParse<Key>(words[1], ignoreCase: true, out _))
-        {
-            error = $"line {line}: unknown key '{words[1]}'";
-            return null;
-        }
-
-        return new ScriptStep(line, verb, texts > 0 ? words[1] : null, values);
     }
 
     private bool Run(ScriptStep step, int frame, double elapsed)
@@ -191,7 +148,7 @@ internal sealed class ScriptRunner
             case "click" or "click?":
                 return RunClick(step, frame);
             case "press":
-                var key = Enum.Parse<Key>(step.Text!, ignoreCase: true);
+                var key = ParseKey(step.Text!);
                 if (frame == 0)
                 {
                     input.PressKey(key);
@@ -204,6 +161,15 @@ internal sealed class ScriptRunner
                 }
 
                 return false;
+            case "hold":
+                Hold(ParseKey(step.Text!));
+                return true;
+            case "release":
+                Release(ParseKey(step.Text!));
+                return true;
+            case "mark":
+                Mark = step.Text;
+                return true;
             case "touch":
                 return Tap(CanvasToScreen(new Vector2(step.Numbers[0], step.Numbers[1])), frame);
             case "drag":
@@ -227,6 +193,18 @@ internal sealed class ScriptRunner
                 }
 
                 return true;
+            case "expect-visible" or "expect-hidden":
+                ExpectShown(step, step.Verb == "expect-visible");
+                return true;
+            case "expect-text" or "expect-text?":
+                ExpectText(step);
+                return true;
+            case "print-text":
+                PrintText(step);
+                return true;
+            case "expect-store":
+                ExpectStore(step);
+                return true;
             default:
                 Finished = true;
                 return true;
@@ -248,118 +226,30 @@ internal sealed class ScriptRunner
         car.Transport(new Vector3(x, y + 1f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, step.Numbers[2] * MathF.PI / 180f));
     }
 
-    private bool RunClick(ScriptStep step, int frame)
+    private void Hold(Key key)
     {
-        if (frame == 0)
+        _host.Input.PressKey(key);
+        if (!_held.Contains(key))
         {
-            var target = FindClickable(step.Text!);
-            if (target is null)
-            {
-                if (step.Verb == "click")
-                {
-                    Fail(step, $"no active, interactable UI object named '{step.Text}'");
-                }
-
-                return true;
-            }
-
-            var centre = ScreenCentre(target);
-            var hit = _host.Ui.Raycast(centre);
-            var hitButton = hit?.GameObject.GetComponentInParent<Selectable>();
-            if (hitButton?.GameObject != target.GameObject)
-            {
-                Fail(step, $"'{step.Text}' is covered by '{hit?.GameObject.Path ?? "nothing"}'");
-                return true;
-            }
-
-            _clickAt = centre;
-        }
-
-        return Tap(_clickAt, frame);
-    }
-
-    private bool Tap(Vector2 screen, int frame)
-    {
-        var input = _host.Input;
-        switch (frame)
-        {
-            case 0:
-                input.SetMousePosition(screen);
-                input.PressMouseButton(MouseButton.Left);
-                return false;
-            case 1:
-                input.ReleaseMouseButton(MouseButton.Left);
-                return false;
-            default:
-                return true;
+            _held.Add(key);
         }
     }
 
-    private bool RunDrag(ScriptStep step, int frame, double elapsed)
+    private void Release(Key key)
     {
-        var from = CanvasToScreen(new Vector2(step.Numbers[0], step.Numbers[1]));
-        var to = CanvasToScreen(new Vector2(step.Numbers[2], step.Numbers[3]));
-        float seconds = step.Numbers[4];
-        var input = _host.Input;
-        if (frame == 0)
-        {
-            input.SetMousePosition(from);
-            input.PressMouseButton(MouseButton.Left);
-            return false;
-        }
-
-        float t = seconds <= 0f ? 1f : (float)Math.Clamp(elapsed / seconds, 0, 1);
-        input.SetMousePosition(Vector2.Lerp(from, to, t));
-        if (t >= 1f)
-        {
-            input.ReleaseMouseButton(MouseButton.Left);
-            return true;
-        }
-
-        return false;
+        _host.Input.ReleaseKey(key);
+        _held.Remove(key);
     }
 
-    private Selectable? FindClickable(string name)
+    // A key left held would keep driving the car after the script is over.
+    private void ReleaseHeldKeys()
     {
-        foreach (var obj in _host.AllObjects)
+        foreach (var key in _held)
         {
-            if (obj.Name == name && obj.ActiveInHierarchy && obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true, Interactable: true } selectable)
-            {
-                return selectable;
-            }
+            _host.Input.ReleaseKey(key);
         }
 
-        return null;
-    }
-
-    private Vector2 ScreenCentre(Component element)
-    {
-        var rect = element.GetComponent<RectTransform>();
-        var canvas = RootCanvas(element.GameObject);
-        if (rect is null || canvas is null)
-        {
-            return _host.Ui.ScreenSize / 2f;
-        }
-
-        var screen = canvas.ToScreenRect(rect.GetRect());
-        return new Vector2(screen.X + (screen.Width / 2f), screen.Y + (screen.Height / 2f));
-    }
-
-    private static Canvas? RootCanvas(GameObject obj)
-    {
-        Canvas? found = null;
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            found = t.GameObject.GetComponent<Canvas>() ?? found;
-        }
-
-        return found;
-    }
-
-    private Vector2 CanvasToScreen(Vector2 canvas)
-    {
-        var screen = _host.Ui.ScreenSize;
-        return new Vector2(canvas.X / CanvasSize.X * screen.X, canvas.Y / CanvasSize.Y * screen.Y);
+        _held.Clear();
     }
 
     private void Fail(ScriptStep step, string reason)

@@ -116,6 +116,21 @@ public sealed partial class Vehicle : Component
     /// <summary>Whether the nitro pushes the car now.</summary>
     public bool IsBoosting { get; private set; }
 
+    /// <summary>How many wheels touch the ground, 0 .. the wheel count, as the last physics step found them.</summary>
+    public int WheelsOnGround
+    {
+        get
+        {
+            int count = 0;
+            foreach (var wheel in _wheels)
+            {
+                count += wheel.IsGrounded ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Starts the engine with its short start sequence (<see cref="IsStarting"/>, then running).</summary>
     public void StartEngine()
     {

@@ -16,6 +16,15 @@ public class ScriptRunnerTests
     [InlineData("touch 10 -4", "line 1: '-4' is not a number of seconds or canvas units")]
     [InlineData("teleport 10 -40", "line 1: 'teleport' takes 3 argument(s), not 2")]
     [InlineData("teleport 10 north 0", "line 1: 'north' is not a number of metres or degrees")]
+    [InlineData("hold", "line 1: 'hold' takes 1 argument(s), not 0")]
+    [InlineData("hold 5", "line 1: unknown key '5'")]
+    [InlineData("release W D", "line 1: 'release' takes 1 argument(s), not 2")]
+    [InlineData("mark  # nothing to mark", "line 1: 'mark' needs a label")]
+    [InlineData("expect-text Money", "line 1: 'expect-text' needs a name and the text to look for")]
+    [InlineData("expect-text?", "line 1: 'expect-text?' needs a name and the text to look for")]
+    [InlineData("expect-visible", "line 1: 'expect-visible' takes 1 argument(s), not 0")]
+    [InlineData("expect-store TotalMoney", "line 1: 'expect-store' takes 2 argument(s), not 1")]
+    [InlineData("expect-store TotalMoney lots", "line 1: 'lots' is not a number to compare with the store")]
     public void Lines_that_cannot_be_read_are_refused_before_the_run(string script, string expected)
     {
         using var host = GameHost.CreateTemporary();
