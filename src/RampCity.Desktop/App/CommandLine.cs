@@ -38,6 +38,9 @@ public sealed class CommandLine
     /// <summary>File the <c>--bench</c> figures are written to as JSON, or null.</summary>
     public string? BenchJsonFile { get; private set; }
 
+    /// <summary>WAV file the sound mix is written to, or null.</summary>
+    public string? AudioOutFile { get; private set; }
+
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class CommandLine
           --bench                 play the scene (default City) with a scripted drive and print its figures
           --seconds S             ... measure S seconds after a 2 s warm-up (default 20)
           --json FILE             ... and write the figures to FILE as JSON
+          --audio-out FILE        write the sound mix to FILE (16-bit stereo WAV), with or without a sound device
           --version               print the version
         """;
 
@@ -132,6 +136,14 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(options.BenchJsonFile))
                     {
                         error = "--json needs a file name.";
+                    }
+
+                    break;
+                case "--audio-out":
+                    options.AudioOutFile = Next();
+                    if (string.IsNullOrWhiteSpace(options.AudioOutFile))
+                    {
+                        error = "--audio-out needs a file name.";
                     }
 
                     break;
