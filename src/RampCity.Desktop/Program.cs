@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using RampCity.Desktop.App;
+using RampCity.Desktop.Audio;
 using RampCity.Engine;
 using RampCity.Engine.Scenes;
 using RampCity.Engine.Storage;
@@ -86,6 +87,13 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
+        using var soundFile = SoundMixFile.Open(options.AudioOutFile, out string? soundError);
+        if (soundError is not null)
+        {
+            Console.Error.WriteLine(soundError);
+            return BadArgumentsExitCode;
+        }
+
         if (!TakeDataDirectory(options.DataDirectory, out var dataLock, out string dataDirectory, out string? sharedNotice))
         {
             return BadArgumentsExitCode;
@@ -110,6 +118,8 @@ public static class Program
             host.Log.Warning(sharedNotice);
             host.Build(() => ShowSharedNotice(host, sharedNotice));
         }
+
+        soundFile?.Attach(host);
 
         // Game code's exceptions are caught and logged by the host; they also go to crash.log.
         host.ExceptionCaught += (ex, _) => CrashReporter.For(host).Report(ex, fatal: false);

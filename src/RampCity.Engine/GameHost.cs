@@ -18,9 +18,26 @@ namespace RampCity.Engine;
 /// host runs headless in tests and under the window of the desktop executable alike.
 /// </summary>
 /// <remarks>
-/// Frame order: input snapshot; pending scene load; Start of newly enabled components; fixed
-/// physics steps (FixedUpdate, simulation, trigger dispatch) for the game time that has built up;
-/// UI pointer events (hover, press, click, drag); Update; routines; delayed calls; tweens; LateUpdate; audio; destruction of objects destroyed this frame.
+/// <para>What one step runs, and in which order, is written once: see <see cref="Component"/>'s
+/// remarks.</para>
+/// <para>The threading rule. This is the one place it is written; everything else links here.</para>
+/// <list type="bullet">
+/// <item>One step at a time, on whichever thread calls <see cref="Step"/>. Everything a step runs
+/// (hooks, routines, delayed calls, tweens, physics callbacks, the audio model and its output calls)
+/// runs on that thread. The host takes no locks (only its log may be written from any thread):
+/// <see cref="Build"/>, scene tools and the other members that change the game are called from the
+/// stepping thread or between steps.</item>
+/// <item>Headless runs and tests step on one thread and may touch the host freely between steps.</item>
+/// <item>The window runs each step on a worker thread while its main thread draws the frame before.
+/// The main thread reads and feeds the host (draw lists, transforms, meshes, the UI model, input,
+/// settings, focus, screen size) only while no step runs: before it starts the next step and after
+/// it has waited for the last one. While a step runs it touches only what it copied out before.</item>
+/// <item>Sound device calls happen on the main thread after the step: in the window the audio
+/// model's calls to its output are recorded during the step and replayed to the device once the
+/// step is over, while the voices hold still.</item>
+/// <item>Work that runs on other threads (car meshes and sound clips made ahead of time, a network
+/// upload) touches no host; code inside a step picks up its results.</item>
+/// </list>
 /// </remarks>
 public sealed partial class GameHost : IDisposable
 {

@@ -41,6 +41,9 @@ public sealed class CommandLine
     /// <summary>CSV file that gets a row of the player car's state per rendered frame, or null.</summary>
     public string? TraceFile { get; private set; }
 
+    /// <summary>WAV file the sound mix is written to, or null.</summary>
+    public string? AudioOutFile { get; private set; }
+
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed class CommandLine
           --seconds S             ... measure S seconds after a 2 s warm-up (default 20)
           --json FILE             ... and write the figures to FILE as JSON
           --trace FILE            write a CSV row of the player car's state per frame to FILE
+          --audio-out FILE        write the sound mix to FILE (16-bit stereo WAV), with or without a sound device
           --version               print the version
         """;
 
@@ -144,6 +148,14 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(options.TraceFile))
                     {
                         error = "--trace needs a file name.";
+                    }
+
+                    break;
+                case "--audio-out":
+                    options.AudioOutFile = Next();
+                    if (string.IsNullOrWhiteSpace(options.AudioOutFile))
+                    {
+                        error = "--audio-out needs a file name.";
                     }
 
                     break;

@@ -56,7 +56,9 @@ internal sealed class DesktopApp
     {
         OpenWindow();
         using var audio = new RaylibAudioOutput(_host.Log);
-        _host.Audio.Output = audio;
+        // Device calls wait for the main thread; a sound file attached before the window hears the same calls.
+        var sound = new DeferredAudioOutput(new FanOutAudioOutput(audio, _host.Audio.Output), e => _host.ReportException(e, "audio output"));
+        _host.Audio.Output = sound;
         var input = new RaylibInput();
         using var scene = new SceneRenderer(_host);
         using var worker = new StepWorker();
@@ -95,6 +97,7 @@ internal sealed class DesktopApp
 
                 RenderDevice.Flush();
                 worker.Wait();
+                sound.Replay();
                 Raylib.EndDrawing();
                 _bench?.AfterFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, scene.LastDrawCalls + ui.LastDrawCalls);
 
@@ -109,6 +112,7 @@ internal sealed class DesktopApp
             // Nothing may touch the host while a step still runs; a failure of its own is logged.
             WaitQuietly(worker);
             _host.Audio.Output = new SilentAudioOutput();
+            sound.Replay();
             RememberWindow();
             Raylib.CloseWindow();
         }

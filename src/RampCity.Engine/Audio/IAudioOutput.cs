@@ -2,8 +2,9 @@ namespace RampCity.Engine.Audio;
 
 /// <summary>
 /// Where the audio model's voices become sound. The desktop plugs in a device backend; the default is
-/// <see cref="SilentAudioOutput"/>. All calls come from the host's thread; an exception thrown here is
-/// logged and the game goes on.
+/// <see cref="SilentAudioOutput"/>. The model calls it from inside the host's step (see
+/// <see cref="GameHost"/>'s remarks for the thread, and for how the window's sound device hears the
+/// calls); an exception thrown here is logged and the game goes on.
 /// </summary>
 public interface IAudioOutput
 {

@@ -13,8 +13,39 @@ namespace RampCity.Engine.Objects;
 /// class are its configuration, set by the scene that builds it.
 /// </summary>
 /// <remarks>
-/// Hook order, all on the host's main thread:
+/// <para>The frame order. This list is the one place it is written; everything else links here.
+/// Each <see cref="GameHost.Step"/> runs, on the thread that calls it (see <see cref="GameHost"/>'s
+/// remarks for the threading rule):</para>
 /// <list type="number">
+/// <item>Clock: game time moves on by the frame time times the time scale (at most 0.1 s of a long
+/// frame), real time by the frame time (at most 0.25 s); the frame count goes up.</item>
+/// <item>Input snapshot: what was fed since the last frame becomes this frame's input, with key and
+/// button edges, touches and axes.</item>
+/// <item>Pending scene load: a load asked for during the last frame happens now. Every object not
+/// kept across loads is destroyed (<c>OnDisable</c>, <c>OnDestroy</c>), then the new scene is built
+/// (<c>Awake</c> and <c>OnEnable</c> of its components once the whole scene exists). Behind a
+/// loading screen this takes three frames (see <see cref="Scenes.SceneLoader.LoadingScreen"/>).</item>
+/// <item><c>Start</c> of every component enabled since the last frame, and of those that these
+/// Starts create.</item>
+/// <item>Fixed steps: for each 1/100 s of game time built up (at most 10 a frame, the rest is
+/// dropped), <c>FixedUpdate</c> of every component, the physics step, then trigger
+/// <c>OnTriggerEnter</c>, <c>OnTriggerStay</c> and <c>OnTriggerExit</c>. After the last one,
+/// interpolated bodies show the pose between the last two steps.</item>
+/// <item>UI pointer events: hover, press, click, slider and scroll drags and the wheel, from touch 0
+/// (the mouse when no finger is down).</item>
+/// <item><c>Update</c>.</item>
+/// <item>Routines whose wait is over resume (and those that waited for the next frame).</item>
+/// <item>Delayed calls (<see cref="Invoke"/>) that are due fire.</item>
+/// <item>Tweens advance: game-time ones by the scaled frame time, real-time ones by the real one.</item>
+/// <item><c>LateUpdate</c>.</item>
+/// <item>Audio: the model brings every voice up to the clock and hands what changed to the output,
+/// then lets it do its frame work.</item>
+/// <item>Destruction of what was destroyed during the frame: <c>OnDisable</c>, then <c>OnDestroy</c>.</item>
+/// </list>
+/// <para>The per-frame hooks run in creation order, only on components that are enabled on an active
+/// object and have had their <c>Start</c>.</para>
+/// <para>The hooks of one component:</para>
+/// <list type="bullet">
 /// <item><c>Awake</c> once, when the component first exists on an object that is active in the
 /// hierarchy (at once for a component added at run time; at the end of the build for a component
 /// added while a scene or a <see cref="GameHost.Build"/> block is being built). A component on an
@@ -24,7 +55,7 @@ namespace RampCity.Engine.Objects;
 /// <item><c>Start</c> once, at the start of the first frame in which the component is enabled,
 /// before any <c>FixedUpdate</c> or <c>Update</c> of that frame.</item>
 /// <item>Each frame, while enabled: <c>FixedUpdate</c> before each fixed physics step (zero or
-/// more times), <c>Update</c>, then <c>LateUpdate</c> after routines, delayed calls and tweens.</item>
+/// more times), <c>Update</c>, then <c>LateUpdate</c>, in their places above.</item>
 /// <item><c>OnTriggerEnter</c>, <c>OnTriggerStay</c> (every physics step) and
 /// <c>OnTriggerExit</c> after each physics step, to the components of both objects of a trigger
 /// pair, also to disabled components, so that a trigger can switch its own component on.</item>
@@ -33,7 +64,8 @@ namespace RampCity.Engine.Objects;
 /// go on.</item>
 /// <item><c>OnDestroy</c> once, when the object or the component is destroyed (at the end of the
 /// frame of the destroy call, or when its scene is unloaded), if Awake ran.</item>
-/// <item><c>OnApplicationFocus</c> when the window gains or loses focus, on active components.</item>
+/// <item><c>OnApplicationFocus</c> when the window gains or loses focus, on active components
+/// (between two steps).</item>
 /// </list>
 /// An exception thrown by a hook is logged with the object's name and the frame goes on.
 /// </remarks>

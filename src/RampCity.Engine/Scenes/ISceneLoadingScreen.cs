@@ -2,8 +2,8 @@ namespace RampCity.Engine.Scenes;
 
 /// <summary>
 /// A screen shown over a scene load that takes longer than a moment (see <see cref="SceneLoader.LoadingScreen"/>).
-/// Its calls come from the host's thread at the start of frames; an exception from one is logged and the
-/// load goes on.
+/// Its calls come at the start of frames, inside the host's step (see <see cref="GameHost"/>'s remarks for
+/// the thread); an exception from one is logged and the load goes on.
 /// </summary>
 public interface ISceneLoadingScreen
 {

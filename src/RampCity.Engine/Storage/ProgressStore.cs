@@ -13,7 +13,7 @@ namespace RampCity.Engine.Storage;
 /// returns, so it survives the process being killed; <see cref="Save"/> also makes it survive a
 /// power cut. A damaged database is moved aside and replaced by a fresh one; a failing write is
 /// logged and the value is kept in memory for the run. Nothing is ever thrown out of the store.
-/// Main thread only.
+/// Not thread-safe: it follows the host's threading rule (see <see cref="GameHost"/>'s remarks).
 /// </remarks>
 public sealed partial class ProgressStore : IDisposable
 {

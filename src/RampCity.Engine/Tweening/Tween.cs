@@ -6,7 +6,8 @@ namespace RampCity.Engine.Tweening;
 /// One running animation of a value over time: a delay, then one or more passes of
 /// <see cref="Duration"/> seconds shaped by an <see cref="Ease"/>. Create tweens through
 /// <see cref="TweenEngine"/> or the transform extensions in <see cref="TransformTweens"/>; adjust
-/// them with <see cref="TweenSettings"/>. Everything runs on the host's main thread.
+/// them with <see cref="TweenSettings"/>. Everything runs inside the host's step (see
+/// <see cref="GameHost"/>'s remarks for the thread).
 /// </summary>
 /// <remarks>
 /// A tween's state is computed from the time since it was created, so it lands exactly on its end

@@ -4,8 +4,8 @@ namespace RampCity.Engine.Tweening;
 
 /// <summary>
 /// The host's tween runner: creates value tweens and sequences, and advances every tween once a
-/// frame, after delayed calls and before LateUpdate. Transform tweens are made through the
-/// extensions in <see cref="TransformTweens"/>.
+/// frame, at its place in the frame order (see <see cref="Objects.Component"/>'s remarks). Transform
+/// tweens are made through the extensions in <see cref="TransformTweens"/>.
 /// </summary>
 /// <remarks>
 /// <para>Timing. A tween's clock starts at the game time (or real time, see

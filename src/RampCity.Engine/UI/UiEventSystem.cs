@@ -5,8 +5,8 @@ using RampCity.Engine.Objects;
 namespace RampCity.Engine.UI;
 
 /// <summary>
-/// The host's pointer router for the UI model (<see cref="GameHost.Ui"/>). Each frame, right after the
-/// input snapshot, it reads the primary pointer from the host's input (touch 0, which is the mouse
+/// The host's pointer router for the UI model (<see cref="GameHost.Ui"/>). Each frame, at its place in
+/// the frame order (see <see cref="Component"/>'s remarks), it reads the primary pointer from the host's input (touch 0, which is the mouse
 /// when no finger is down, and the wheel) and runs hover, press, click, slider drags, scroll drags
 /// and wheel scrolling. Tools and tests may instead call the pointer methods directly, and scripts
 /// click buttons with <see cref="Click(GameObject)"/>. Positions are screen pixels with the origin at
@@ -219,7 +219,7 @@ public sealed partial class UiEventSystem
         return Click(obj);
     }
 
-    /// <summary>Feeds this frame's pointer from the host's input; called right after the input snapshot.</summary>
+    /// <summary>Feeds this frame's pointer from the host's input; called once a frame, after the fixed steps.</summary>
     internal void ProcessFrame()
     {
         if (!ReadsInput)

@@ -10,7 +10,7 @@ namespace RampCity.Platform.Telemetry;
 /// <see cref="Poll"/> (called every frame by the game) delivers them in file-name order to
 /// <see cref="MessageReceived"/> and deletes them; a malformed file is logged as an error and moved
 /// to <c>push-inbox/rejected/</c>. Files wait in the inbox while nobody listens. Events are raised on
-/// the thread that polls, which is the main thread.
+/// the thread that polls, inside the host's step (see <see cref="GameHost"/>'s remarks).
 /// </summary>
 public sealed class PushMessaging
 {

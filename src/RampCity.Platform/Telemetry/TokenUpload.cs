@@ -5,8 +5,9 @@ namespace RampCity.Platform.Telemetry;
 
 /// <summary>
 /// One device-token upload: an HTTP POST of the URL-encoded form <c>token=...</c>. It starts at
-/// once and runs on the thread pool; the game polls <see cref="IsDone"/> from a routine on the main
-/// thread. Disposing it cancels a request still running and releases the connection.
+/// once and runs on the thread pool; the game polls <see cref="IsDone"/> from a routine, inside the
+/// host's step (see <see cref="Engine.GameHost"/>'s remarks). Disposing it cancels a request still
+/// running and releases the connection.
 /// </summary>
 public sealed class TokenUpload : IDisposable
 {

@@ -8,7 +8,7 @@ public class CommandLineParseTests
     public void Every_documented_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--data-dir", "/tmp/d", "--scene", "Garage", "--frames", "90", "--screenshot", "a.png", "--at", "80", "--script", "s.txt", "--headless", "--bench", "--trace", "t.csv"],
+            ["--data-dir", "/tmp/d", "--scene", "Garage", "--frames", "90", "--screenshot", "a.png", "--at", "80", "--script", "s.txt", "--headless", "--bench", "--trace", "t.csv", "--audio-out", "mix.wav"],
             out var error);
 
         Assert.Null(error);
@@ -22,6 +22,7 @@ public class CommandLineParseTests
         Assert.True(options.Headless);
         Assert.True(options.Bench);
         Assert.Equal("t.csv", options.TraceFile);
+        Assert.Equal("mix.wav", options.AudioOutFile);
     }
 
     [Theory]
@@ -30,6 +31,7 @@ public class CommandLineParseTests
     [InlineData(new[] { "--at", "soon" }, "--at needs a whole number, not 'soon'.")]
     [InlineData(new[] { "--scene" }, "--scene needs a scene name.")]
     [InlineData(new[] { "--trace" }, "--trace needs a file name.")]
+    [InlineData(new[] { "--audio-out" }, "--audio-out needs a file name.")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'.")]
     public void Bad_arguments_are_refused_with_a_message(string[] args, string expected)
     {
