@@ -44,7 +44,7 @@ public sealed class GarageADS : Component
     public void RewardedVideoOnAdRewardedEvent(AdPlacement? placement, AdInfo? adInfo)
     {
         Log.Debug($"GarageADS RewardedVideoOnAdRewardedEvent {placement} {adInfo}");
-        Store.SetInt(StoreKeys.TotalMoney, Store.GetInt(StoreKeys.TotalMoney, 0) + RewardCoins);
+        StoreCounter.Add(Host, StoreKeys.TotalMoney, RewardCoins);
         Host.FindFirst<MoneyManager>()?.MoneyUpdate();
     }
 

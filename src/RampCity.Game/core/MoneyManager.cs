@@ -25,5 +25,9 @@ public sealed class MoneyManager : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => MoneyUpdate();
+    protected override void Start()
+    {
+        StoredValueWarnings.CheckMoney(Host);
+        MoneyUpdate();
+    }
 }

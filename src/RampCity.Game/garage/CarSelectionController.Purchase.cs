@@ -80,8 +80,7 @@ public sealed partial class CarSelectionController
     /// <summary>One rewarded video was watched to the end: one more on the advert counter, shown against the car on display.</summary>
     public void RewardedVideoOnAdRewardedEvent(AdPlacement? placement, AdInfo? adInfo)
     {
-        int watched = Store.GetInt(StoreKeys.WatchedAdverts, 0) + 1;
-        Store.SetInt(StoreKeys.WatchedAdverts, watched);
+        int watched = StoreCounter.Add(Host, StoreKeys.WatchedAdverts, 1);
         if (Record is { } record && WatchAdsBuyText is not null)
         {
             WatchAdsBuyText.Value = AdsCounter(watched, record.adsMiktar);

@@ -258,6 +258,7 @@ public sealed partial class CarSelectionController : Component
     {
         vehicleCamera ??= Manager?.ActiveCamera;
         selectedIndex = Store.GetInt(StoreKeys.SelectedVehicle, 0);
+        StoredValueWarnings.CheckWatchedAdverts(Host);
         CreateVehicles();
         CloseAllPanels();
         VehicleSelectionPanel?.SetActive(true);

@@ -63,6 +63,7 @@ public sealed class LevelGiris : Component
         }
 
         carController.Transport(start.Transform.Position, start.Transform.Rotation);
+        (carController.GetComponent<Respawn>() ?? Host.FindFirst<RespawnMount>()?.Current)?.BeginMission(start);
         Go321?.SetActive(true);
         if (panel is not null)
         {

@@ -1,5 +1,6 @@
 using RampCity.Engine;
 using RampCity.Engine.Objects;
+using RampCity.Game.Core;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Missions;
@@ -31,6 +32,18 @@ public sealed class LevelsManager : Component
 
     /// <summary>The table of the object tagged "LevelsManager", or null.</summary>
     public static LevelsManager? Tagged(GameHost host) => host.FindWithTag(ObjectTag)?.GetComponent<LevelsManager>();
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        foreach (var level in Levels ?? [])
+        {
+            if (level?.LevelObject is { } levelObject)
+            {
+                StoredValueWarnings.CheckCompletionFlag(Host, levelObject.Name);
+            }
+        }
+    }
 
     private Velo_Base.Level_Data? FirstWhere(Func<Velo_Base.Level_Data, bool> match)
     {

@@ -77,14 +77,14 @@ public sealed class PanelController : Component
     {
         ComplateMissoutButton?.SetActive(false);
         ComplateRewardButton?.SetActive(false);
+        int bonus = score / 3;
+        int total = StoreCounter.Sum(score, bonus);
         var running = new Counter();
         Count(running, score, () => Show(ComplateReward, running.Value)).WhenCompleted(() =>
         {
             AudioManager.Instance?.PlaySFX("MoneyCount");
-            int bonus = score / 3;
             Count(running, bonus, () => Show(BonusReward, running.Value)).WhenCompleted(() =>
             {
-                int total = score + bonus;
                 Count(running, total, () => Show(TotalReward, total)).WhenCompleted(() =>
                 {
                     ComplateRewardButton?.SetActive(true);
@@ -93,7 +93,7 @@ public sealed class PanelController : Component
             });
         });
 
-        lastScore = score + (score / 3);
+        lastScore = total;
         AddMoney(lastScore);
     }
 
@@ -172,7 +172,7 @@ public sealed class PanelController : Component
             return;
         }
 
-        AddMoney(2 * lastScore);
+        AddMoney(StoreCounter.Sum(lastScore, lastScore));
         Host.FindFirst<GoHome>()?.goHomeNormal();
     }
 
@@ -214,7 +214,7 @@ public sealed class PanelController : Component
 
     private void AddMoney(int amount)
     {
-        Store.SetInt(StoreKeys.TotalMoney, Store.GetInt(StoreKeys.TotalMoney, 0) + amount);
+        StoreCounter.Add(Host, StoreKeys.TotalMoney, amount);
         Host.FindFirst<MoneyManager>()?.MoneyUpdate();
     }
 

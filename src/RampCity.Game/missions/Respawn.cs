@@ -9,6 +9,8 @@ namespace RampCity.Game.Missions;
 /// On the player car's root: remembers the last checkpoint (a trigger tagged <see cref="checkpointTag"/>)
 /// the car passed. <see cref="IsinlanmaIslemi"/> jumps the car back there (the transform only: the
 /// body keeps its motion); <see cref="BasaTasi"/> transports the player car to the mission's start.
+/// A mission's start (<see cref="BeginMission"/>) makes its start marker the checkpoint until the
+/// first one of the course is passed.
 /// </summary>
 public sealed class Respawn : Component
 {
@@ -22,6 +24,9 @@ public sealed class Respawn : Component
     // so the car looks along the course instead of at the world's north.
     private Quaternion _sonCheckPointYonu = Quaternion.Identity;
 
+    // The running mission's start marker: an earlier mission's course may still be switched on.
+    private GameObject? _missionStart;
+
     /// <summary>Puts the object at the last checkpoint, facing along it.</summary>
     public void IsinlanmaIslemi()
     {
@@ -30,16 +35,28 @@ public sealed class Respawn : Component
         Transform.Rotation = _sonCheckPointYonu;
     }
 
-    /// <summary>Transports the player car to the active start marker; nothing without a marker or a car.</summary>
+    /// <summary>Transports the player car to the running mission's start marker, else the first active one; nothing without a marker or a car.</summary>
     public void BasaTasi()
     {
-        if (Host.FindWithTag(LevelGiris.StartTag) is not { } start)
+        var start = _missionStart is { ActiveInHierarchy: true, IsDestroyed: false } own ? own : Host.FindWithTag(LevelGiris.StartTag);
+        if (start is null)
         {
             return;
         }
 
         carController = MissionCar.Active(Host);
         carController?.Transport(start.Transform.Position, start.Transform.Rotation);
+    }
+
+    /// <summary>
+    /// A mission starts at <paramref name="start"/>: the checkpoint of any mission before is dropped,
+    /// and until the course's first checkpoint the jump returns to the marker, facing its way.
+    /// </summary>
+    public void BeginMission(GameObject start)
+    {
+        _missionStart = start;
+        sonCheckPointPozisyon = start.Transform.Position;
+        _sonCheckPointYonu = Heading(start.Transform.Rotation);
     }
 
     /// <summary>A position as its three coordinates in parentheses, two decimals each.</summary>

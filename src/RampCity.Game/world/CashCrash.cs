@@ -34,7 +34,7 @@ public sealed class CashCrash : Component
         Transform.JumpTo(end, 1f, 1, ThrowSeconds).WhenCompleted(() => GameObject.SetActive(false));
         Transform.TurnBy(Vector3.UnitY, 360f, ThrowSeconds).WithEase(Ease.InOutQuad);
 
-        Store.SetInt(StoreKeys.TotalMoney, Store.GetInt(StoreKeys.TotalMoney, 0) + addedMoney);
+        StoreCounter.Add(Host, StoreKeys.TotalMoney, addedMoney);
         Host.FindFirst<MoneyManager>()?.MoneyUpdate();
     }
 

@@ -12,7 +12,7 @@ namespace RampCity.Game.World;
 /// The on-screen traffic switch: a knob sliding over a green (on) or red (off) background. The
 /// choice is kept under "trafikDurumu" (1 on, 0 off) and applied by switching the traffic
 /// controller and the container of traffic cars, 1.2 s apart, so the cars are always there while
-/// the controller runs.
+/// the controller runs. A press cancels what is left of the press before: the last press decides.
 /// </summary>
 public sealed class TrafikKontrol : Component
 {
@@ -37,6 +37,8 @@ public sealed class TrafikKontrol : Component
     public GameObject? TrafficController;
     public GameObject? TrafficContainer;
 
+    private Routine? _pending;
+
     /// <summary>Bound to the switch button: flips the stored setting and applies it.</summary>
     public void OnSwitchButtonClicked()
     {
@@ -47,7 +49,7 @@ public sealed class TrafikKontrol : Component
             Slide(-KnobX);
             Store.SetInt(StoreKey, 0);
             Paint(Off);
-            StartRoutine(trafikKapat());
+            Apply(trafikKapat());
         }
         else
         {
@@ -55,7 +57,7 @@ public sealed class TrafikKontrol : Component
             Slide(KnobX);
             Paint(On);
             Store.SetInt(StoreKey, 1);
-            StartRoutine(trafikAc());
+            Apply(trafikAc());
         }
     }
 
@@ -83,15 +85,22 @@ public sealed class TrafikKontrol : Component
             Log.Debug("Acik");
             Paint(On);
             Slide(KnobX);
-            StartRoutine(trafikAc());
+            Apply(trafikAc());
         }
         else
         {
             Log.Debug("Kapali");
             Paint(Off);
             Slide(-KnobX);
-            StartRoutine(trafikKapat());
+            Apply(trafikKapat());
         }
+    }
+
+    // An earlier press's second step would undo this one once its wait ran out.
+    private void Apply(IEnumerator steps)
+    {
+        StopRoutine(_pending);
+        _pending = StartRoutine(steps);
     }
 
     private void Slide(float x)
@@ -100,6 +109,9 @@ public sealed class TrafikKontrol : Component
         {
             return;
         }
+
+        // The earlier press's slide would pull against this one.
+        Host.Tweens.Kill(knob);
 
         // A knob on the HUD is laid out by its anchored position, which is its local x there.
         if (knob.GetComponent<RectTransform>() is { } rect)

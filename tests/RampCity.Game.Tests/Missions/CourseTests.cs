@@ -98,4 +98,55 @@ public class CourseTests
         Assert.Equal(city.Level("Ramp_3").Transform.Find("StartPosition")!.Position, city.Car.Transform.Position);
         Assert.Equal(checkpoint.Position, respawn.sonCheckPointPozisyon);
     }
+
+    [Fact]
+    public void Before_a_missions_first_checkpoint_the_checkpoint_button_goes_to_its_start_marker_and_the_mission_goes_on()
+    {
+        using var city = new MissionCity();
+        city.Start(Velo_Base.LevelTypes.Ramp);
+        city.Run(3.5f);
+        var level = city.Level("Ramp_1");
+        var start = level.Transform.Find("StartPosition")!;
+
+        // Off the course, turned away, and no checkpoint passed on the way.
+        city.Put(start.Position + new Vector3(-25f, 0f, 10f), 135f);
+        city.Run(0.2f);
+        Assert.True(city.Host.Ui.Click("IsinlanmaIslemi"));
+
+        Assert.Equal(start.Position, city.Car.Transform.Position);
+        Assert.True(Vector3.Distance(city.Car.Transform.Forward, start.Forward) < 1e-3f);
+        city.Run(1f);
+        Assert.True(level.ActiveSelf);
+        Assert.True(city.Panels.Gorevde);
+        Assert.False(city.Panels.FailPanel!.ActiveSelf);
+        Assert.True(Vector3.Distance(city.Car.Transform.Position, start.Position) < 3f);
+    }
+
+    [Fact]
+    public void A_mission_start_forgets_the_checkpoint_of_the_mission_before()
+    {
+        using var city = new MissionCity();
+        city.Host.Store.SetInt("Ramp_1", 1);
+        city.Host.Store.SetInt("Ramp_2", 1);
+        city.Start(Velo_Base.LevelTypes.Ramp);
+        city.Run(3.5f);
+        var checkpoint = city.Level("Ramp_3").Transform.Find("CheckPoint")!;
+        city.Put(checkpoint.Position + new Vector3(0f, 0.4f, 0f));
+        city.Host.Step(MissionCity.Frame);
+        Assert.Equal(checkpoint.Position, city.Ui.Respawn.Current!.sonCheckPointPozisyon);
+
+        // The ramp course stays switched on while the jump runs.
+        city.Start(Velo_Base.LevelTypes.Jump);
+        city.Run(3.5f);
+        Assert.True(city.Level("Ramp_3").ActiveSelf);
+        var start = city.Level("Jump_1").Transform.Find("StartPosition")!;
+        city.Put(start.Position + new Vector3(-25f, 0f, 10f), 135f);
+        Assert.True(city.Host.Ui.Click("IsinlanmaIslemi"));
+        Assert.Equal(start.Position, city.Car.Transform.Position);
+        Assert.True(Vector3.Distance(city.Car.Transform.Forward, start.Forward) < 1e-3f);
+
+        city.Put(start.Position + new Vector3(-25f, 0f, 10f), 135f);
+        Assert.True(city.Host.Ui.Click("BasaTasi"));
+        Assert.Equal(start.Position, city.Car.Transform.Position);
+    }
 }

@@ -69,6 +69,38 @@ public class TrafikKontrolTests
         Assert.Equal(on ? 40f : -40f, rig.Knob.AnchoredPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData(1, 2, 0.5f)]
+    [InlineData(0, 2, 0.1f)]
+    [InlineData(0, 3, 0.3f)]
+    [InlineData(1, 3, 0.3f)]
+    public void The_last_of_quick_presses_decides_and_the_cars_stay_while_the_controller_runs(int stored, int presses, float gap)
+    {
+        using var rig = new SwitchRig(stored);
+        rig.Host.Step(Frame);
+        rig.RunUntil(1.5f);
+        for (int i = 0; i < presses; i++)
+        {
+            rig.Control.OnSwitchButtonClicked();
+            rig.RunUntil(rig.Host.Time.Time + gap);
+        }
+
+        // The traffic cars are never taken away from under a running controller.
+        float end = rig.Host.Time.Time + 3f;
+        while (rig.Host.Time.Time < end)
+        {
+            Assert.False(rig.Controller.ActiveSelf && !rig.Container.ActiveSelf, $"controller without cars at {rig.Host.Time.Time:F2} s");
+            rig.Host.Step(Frame);
+        }
+
+        bool on = (stored == 1) ^ (presses % 2 == 1);
+        Assert.Equal(on, rig.Container.ActiveSelf);
+        Assert.Equal(on, rig.Controller.ActiveSelf);
+        Assert.Equal(on ? 1 : 0, rig.Host.Store.GetInt(TrafikKontrol.StoreKey, -1));
+        Assert.Equal(on ? Green : Red, rig.Background.Color);
+        Assert.Equal(on ? 40f : -40f, rig.Knob.AnchoredPosition.X, 3);
+    }
+
     [Fact]
     public void Unset_objects_are_skipped_and_the_log_holds_only_the_switch_lines()
     {
