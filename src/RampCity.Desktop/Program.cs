@@ -205,20 +205,14 @@ public static class Program
                 return false;
             }
 
+            DataFolderCopy.RemoveStale(Path.GetTempPath());
             dataLock = DataDirectoryLock.TryTake(directory, out int? holder);
             if (dataLock is not null)
             {
                 return true;
             }
 
-            string copy = Path.Combine(Path.GetTempPath(), "rampcity-copy-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(copy);
-            DataDirectoryLock.CopyProgress(directory, copy);
-            string settings = Path.Combine(directory, SettingsFile.FileName);
-            if (File.Exists(settings))
-            {
-                File.Copy(settings, Path.Combine(copy, SettingsFile.FileName));
-            }
+            string copy = DataFolderCopy.Create(directory, out dataLock);
 
             string who = holder is int pid ? $"process {pid}" : "another process";
             sharedNotice = $"Ramp City is already running on this data folder ({who}): this game plays on a copy and keeps no progress.";

@@ -8,8 +8,8 @@ public sealed class CommandLine
     /// <summary>Longest <c>--bench</c> measurement, seconds.</summary>
     public const double MaxBenchSeconds = 3600d;
 
-    /// <summary>The data folder (progress, settings, logs).</summary>
-    public string DataDirectory { get; private set; } = DefaultDataDirectory();
+    /// <summary>The data folder (progress, settings, logs); empty only when there is no home and <c>--data-dir</c> was not given, which <see cref="Parse"/> refuses.</summary>
+    public string DataDirectory { get; private set; } = DefaultDataFolder.Find(Environment.GetEnvironmentVariable) ?? string.Empty;
 
     /// <summary>Scene to start in instead of the boot scene, or null.</summary>
     public string? Scene { get; private set; }
@@ -177,6 +177,11 @@ public sealed class CommandLine
         }
 
         error = options.BenchConflict(args);
+        if (error is null && options.DataDirectory.Length == 0 && !options.Help && !options.Version)
+        {
+            error = DefaultDataFolder.NoHomeMessage;
+        }
+
         return error is null ? options : null;
     }
 
@@ -207,17 +212,5 @@ public sealed class CommandLine
 
         error = $"{option} needs a whole number, not '{text}'.";
         return null;
-    }
-
-    private static string DefaultDataDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(root, "RampCity");
     }
 }

@@ -28,12 +28,15 @@ public sealed partial class ProgressStore
         Opened,
         Damaged,
         Locked,
+
+        // Not damage: a full disk, a read-only file or folder, an I/O error.
+        Unavailable,
     }
 
     private void Open()
     {
         KeepJournalCopies();
-        var outcome = TryOpen(out string problem);
+        var outcome = TryOpen(out string problem, out var failure);
         if (outcome != OpenOutcome.Damaged)
         {
             DropJournalCopies();
@@ -43,11 +46,18 @@ public sealed partial class ProgressStore
         {
             // Someone else's lock is not damage: leave the file alone and try again next run.
             _log.Error($"Progress store {Path.GetFileName(_path)} is in use by another program ({problem}); progress is kept in memory for this run only.");
+            _mode = StoreMode.MemoryOnly;
             return;
         }
 
         if (outcome == OpenOutcome.Opened)
         {
+            return;
+        }
+
+        if (outcome == OpenOutcome.Unavailable)
+        {
+            OpenWithoutWriting(problem, failure);
             return;
         }
 
@@ -60,16 +70,87 @@ public sealed partial class ProgressStore
 
         MovedAsidePath = movedTo;
         _log.Error($"Progress store {Path.GetFileName(_path)} was damaged ({problem}); moved it aside as {Path.GetFileName(movedTo)} and started a fresh store.");
-        if (TryOpen(out string again) != OpenOutcome.Opened)
+        if (TryOpen(out string again, out var failed) != OpenOutcome.Opened)
         {
             _log.Error($"Progress store could not create a fresh {Path.GetFileName(_path)} ({again}); progress is kept in memory for this run only.");
+            _mode = StoreMode.MemoryOnly;
+            ReportProblem(failed);
         }
     }
 
-    /// <summary>Opens, checks and loads the file; on success the connection and entries are set.</summary>
-    private OpenOutcome TryOpen(out string problem, bool loadEntries = true)
+    /// <summary>
+    /// The file is there and sound, or absent, but cannot be written now (a full disk, a read-only
+    /// file or folder). It is never moved or rewritten from scratch: what it holds is read, the game
+    /// plays on, and writes wait until the file can be written again.
+    /// </summary>
+    private void OpenWithoutWriting(string problem, Exception? failure)
+    {
+        string file = Path.GetFileName(_path);
+        if (!File.Exists(_path))
+        {
+            // Nothing to protect: everything set this run is written once the file can be made.
+            _mode = StoreMode.NoFile;
+            _log.Error($"Progress store could not open {file} ({problem}); progress is kept in memory and saved once the file can be written.");
+            ReportProblem(failure);
+            return;
+        }
+
+        if (TryReadOnly(out string readProblem))
+        {
+            _mode = StoreMode.ReadOnly;
+            _log.Error($"Progress store could not open {file} for writing ({problem}); its progress was read, and changes are saved once it can be written.");
+            ReportProblem(failure);
+            return;
+        }
+
+        // A file that could not even be read must not be overwritten with this run's values later.
+        _mode = StoreMode.MemoryOnly;
+        _log.Error($"Progress store could not read {file} ({problem}; {readProblem}); the file is left as it is and progress is kept in memory for this run only.");
+        ReportProblem(failure);
+    }
+
+    /// <summary>Reads the entries of a file that cannot be written; the connection is closed again.</summary>
+    private bool TryReadOnly(out string problem)
     {
         problem = string.Empty;
+        foreach (bool immutable in new[] { false, true })
+        {
+            // Without the journal's index file a read-only open fails; an immutable open needs none,
+            // but it would miss what a journal still holds, so it is only used when there is none.
+            if (immutable && new FileInfo(_path + "-wal") is { Exists: true, Length: > 0 })
+            {
+                break;
+            }
+
+            try
+            {
+                using var connection = Connect(_path, readOnly: true, immutable);
+                CheckIntegrity(connection);
+                if (!CheckTable(connection))
+                {
+                    foreach (var (key, value) in LoadEntries(connection))
+                    {
+                        _entries[key] = value;
+                    }
+                }
+
+                return true;
+            }
+            catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                _entries.Clear();
+                problem = ex.Message;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Opens, checks and loads the file; on success the connection and entries are set.</summary>
+    private OpenOutcome TryOpen(out string problem, out Exception? failure, bool loadEntries = true)
+    {
+        problem = string.Empty;
+        failure = null;
         SqliteConnection? connection = null;
         try
         {
@@ -93,22 +174,34 @@ public sealed partial class ProgressStore
             }
 
             _connection = connection;
+            _mode = StoreMode.Writable;
             PrepareCommands();
             return OpenOutcome.Opened;
         }
         catch (SqliteException ex) when (IsLockError(ex))
         {
             Abandon(connection);
-            problem = ex.Message;
+            (problem, failure) = (ex.Message, ex);
             return OpenOutcome.Locked;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex) when (IsDamage(ex))
         {
             Abandon(connection);
-            problem = ex.Message;
+            (problem, failure) = (ex.Message, ex);
             return OpenOutcome.Damaged;
         }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Abandon(connection);
+            (problem, failure) = (ex.Message, ex);
+            return OpenOutcome.Unavailable;
+        }
     }
+
+    /// <summary>Only what SQLite calls corrupt or not a database, or a file that fails our checks, is damage.</summary>
+    private static bool IsDamage(Exception ex) =>
+        ex is InvalidDataException
+        || (ex is SqliteException sqlite && sqlite.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB);
 
     private void Abandon(SqliteConnection? connection)
     {
@@ -120,12 +213,12 @@ public sealed partial class ProgressStore
         connection?.Dispose();
     }
 
-    private static SqliteConnection Connect(string path)
+    private static SqliteConnection Connect(string path, bool readOnly = false, bool immutable = false)
     {
         var settings = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
 
             // A pooled connection would keep the file open after Dispose, and a damaged file
             // has to be closed before it can be moved aside.
@@ -136,7 +229,11 @@ public sealed partial class ProgressStore
         try
         {
             connection.Open();
-            Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutSeconds * 1000}");
+            Execute(connection, FormattableString.Invariant($"PRAGMA busy_timeout={BusyTimeoutSeconds * 1000}"));
+
+            // Triggers someone added to the file never run on the game's writes: a trigger could
+            // rewrite or delete the progress behind the store's back.
+            _ = SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_ENABLE_TRIGGER, 0, out _);
             return connection;
         }
         catch
@@ -173,8 +270,11 @@ public sealed partial class ProgressStore
         }
     }
 
-    /// <summary>True for an empty file; anything but exactly our table is not our file.</summary>
-    private static bool CheckTable(SqliteConnection connection)
+    /// <summary>
+    /// True for an empty file. A file without our table is not ours; tables, indexes, views and
+    /// triggers beside it are left alone and named once in the log.
+    /// </summary>
+    private bool CheckTable(SqliteConnection connection)
     {
         var objects = new List<(string Type, string Name)>();
         using (var command = connection.CreateCommand())
@@ -192,13 +292,20 @@ public sealed partial class ProgressStore
             return true;
         }
 
-        if (objects.Count != 1 || objects[0] != ("table", "entries"))
+        if (!objects.Contains(("table", "entries")))
         {
             string found = string.Join(", ", objects.Select(o => $"{o.Type} {o.Name}"));
             throw new InvalidDataException($"unexpected tables: {found}");
         }
 
         CheckColumns(connection);
+        var extras = objects.Where(o => o != ("table", "entries")).Select(o => $"{o.Type} {o.Name}").ToList();
+        if (extras.Count > 0 && !_extrasReported)
+        {
+            _extrasReported = true;
+            _log.Warning($"Progress store {Path.GetFileName(_path)} holds more than the game uses; ignored: {string.Join(", ", extras)}.");
+        }
+
         return false;
     }
 

@@ -11,9 +11,12 @@ namespace RampCity.Engine.Storage;
 /// Reads come from an in-memory copy, so reading every frame costs a dictionary look-up. Every
 /// set and delete is written through at once and has reached the operating system when it
 /// returns, so it survives the process being killed; <see cref="Save"/> also makes it survive a
-/// power cut. A damaged database is moved aside and replaced by a fresh one; a failing write is
-/// logged and the value is kept in memory for the run. Nothing is ever thrown out of the store.
-/// Not thread-safe: it follows the host's threading rule (see <see cref="GameHost"/>'s remarks).
+/// power cut. Only a damaged database (one SQLite calls corrupt or not a database, or one without
+/// our table) is moved aside and replaced by a fresh one. A file that cannot be written (a full
+/// disk, a read-only file or folder) is left as it is: what it holds is read, and changes wait in
+/// memory, in order, until they can be written (<see cref="SaveProblem"/> says why meanwhile).
+/// Nothing is ever thrown out of the store. Not thread-safe: it follows the host's threading rule
+/// (see <see cref="GameHost"/>'s remarks).
 /// </remarks>
 public sealed partial class ProgressStore : IDisposable
 {
@@ -45,6 +48,7 @@ public sealed partial class ProgressStore : IDisposable
         {
             // Open handles the expected failures itself; this is the last guard for the game.
             CloseConnection();
+            _mode = StoreMode.MemoryOnly;
             _log.Error($"Progress store could not be opened ({ex.Message}); progress is kept in memory for this run only.");
         }
     }
@@ -58,8 +62,8 @@ public sealed partial class ProgressStore : IDisposable
     /// <summary>Full path of the database file.</summary>
     public string DatabasePath => _path;
 
-    /// <summary>Whether writes reach the database file in this run (false: memory only).</summary>
-    public bool IsPersistent => _connection is not null;
+    /// <summary>Whether writes reach the database file now (false: memory only, or waiting until the file can be written).</summary>
+    public bool IsPersistent => _connection is not null && _mode == StoreMode.Writable;
 
     /// <summary>Where a damaged database found at start-up was moved to, or null when none was.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -128,9 +132,10 @@ public sealed partial class ProgressStore : IDisposable
 
         try
         {
-            EnsureFileStillThere();
-            RetryUnsaved();
-            Checkpoint();
+            if (Flush(force: true))
+            {
+                Checkpoint();
+            }
         }
         catch (Exception ex)
         {
@@ -146,13 +151,9 @@ public sealed partial class ProgressStore : IDisposable
             return;
         }
 
-        try
+        if (!Flush(force: true))
         {
-            RetryUnsaved();
-        }
-        catch (Exception ex)
-        {
-            _log.Error($"Progress store could not write its last changes ({ex.Message}).");
+            _log.Error($"Progress store could not write its last {_unsaved.Count} change(s) before closing; they are lost.");
         }
 
         _disposed = true;

@@ -5,13 +5,14 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Scenes;
 
-/// <summary>What the boot scene creates for the whole run: the audio manager, telemetry and the advert network.</summary>
+/// <summary>What the boot scene creates for the whole run: the audio manager, the save notice, telemetry and the advert network.</summary>
 public static class Survivors
 {
     /// <summary>Creates the objects that outlive every scene load.</summary>
     public static void Create(GameHost host)
     {
         AudioRig.Build(host);
+        SaveProblemNotice.Install(host);
         if (host.FindFirst<TelemetryManager>(includeInactive: true) is null)
         {
             var telemetry = host.CreateObject("TelemetryManager");

@@ -28,8 +28,13 @@ public sealed partial class CarSelectionController
             return;
         }
 
-        Store.SetInt(LockKey(record), 1);
-        Store.SetInt(StoreKeys.TotalMoney, balance - price);
+        // One transaction: a crash can never keep the coins spent and the car locked.
+        using (Store.BeginBatch())
+        {
+            Store.SetInt(LockKey(record), 1);
+            Store.SetInt(StoreKeys.TotalMoney, balance - price);
+        }
+
         Host.FindFirst<MoneyManager>()?.MoneyUpdate();
         HideLockImage();
         if (Host.FindFirst<TelemetryManager>() is { } telemetry)
@@ -69,8 +74,12 @@ public sealed partial class CarSelectionController
             return;
         }
 
-        Store.SetInt(LockKey(record), 1);
-        Store.SetInt(StoreKeys.WatchedAdverts, counted - required);
+        using (Store.BeginBatch())
+        {
+            Store.SetInt(LockKey(record), 1);
+            Store.SetInt(StoreKeys.WatchedAdverts, counted - required);
+        }
+
         Host.FindFirst<MoneyManager>()?.MoneyUpdate();
         HideLockImage();
         BuyButton?.SetActive(false);

@@ -30,29 +30,35 @@ public sealed class FinishController : Component
 
         string name = BitenLevel.Name;
         Log.Debug("Biten Level: " + name);
-        Store.SetInt(name, 1);
-        BitisEfektleri?.SetActive(true);
-        MissionAudio.StopMusic();
-        MissionAudio.Effect("LevelComplate");
-        var panel = Host.FindFirst<PanelController>();
-        panel?.ComplateP(true);
 
-        var levels = LevelsManager.Tagged(Host);
-        if (levels is null)
+        // The completion flag and the mission's coins reach the save together.
+        using (Store.BeginBatch())
         {
-            Log.Error("LevelsManager bulunamadı veya scripti yok.");
-            return;
+            Store.SetInt(name, 1);
+            BitisEfektleri?.SetActive(true);
+            MissionAudio.StopMusic();
+            MissionAudio.Effect("LevelComplate");
+            var panel = Host.FindFirst<PanelController>();
+            panel?.ComplateP(true);
+
+            var levels = LevelsManager.Tagged(Host);
+            if (levels is null)
+            {
+                Log.Error("LevelsManager bulunamadı veya scripti yok.");
+                return;
+            }
+
+            Log.Debug("Level sayısı: " + levels.Levels.Length);
+            if (levels.ByName(name) is not { } record)
+            {
+                return;
+            }
+
+            Log.Debug("Level Puani: " + record.LevelCoin);
+            panel?.ComplateScroreSet(record.LevelCoin);
+            panel?.ComplateSetText(name);
         }
 
-        Log.Debug("Level sayısı: " + levels.Levels.Length);
-        if (levels.ByName(name) is not { } record)
-        {
-            return;
-        }
-
-        Log.Debug("Level Puani: " + record.LevelCoin);
-        panel?.ComplateScroreSet(record.LevelCoin);
-        panel?.ComplateSetText(name);
         carController = MissionCar.Active(Host);
         if (carController is not null)
         {

@@ -1,3 +1,5 @@
+using RampCity.Engine.Logging;
+
 namespace RampCity.Platform.Settings;
 
 /// <summary>The advert services' configuration.</summary>
@@ -18,13 +20,16 @@ public sealed class AdSettings
     /// <summary>Seconds a load takes before the network answers (0 .. 30).</summary>
     public float LoadDelaySeconds { get; set; } = 1.5f;
 
-    /// <summary>Brings values back into range.</summary>
-    public void Normalize()
+    /// <summary>The network's behaviours.</summary>
+    public static readonly IReadOnlyList<string> Fills = ["fill", "fail", "off"];
+
+    /// <summary>Brings values back into range, saying so in <paramref name="log"/>.</summary>
+    public void Normalize(GameLog? log = null)
     {
         AppKey ??= "0a1b2c3d4";
         BannerUnitId ??= string.Empty;
-        Fill = Fill?.Trim().ToLowerInvariant() is "fill" or "fail" or "off" ? Fill.Trim().ToLowerInvariant() : "fill";
+        Fill = SettingsCheck.Choice(Fill, Fills, "fill", "ads.fill", log);
         FailText ??= "No fill";
-        LoadDelaySeconds = float.IsFinite(LoadDelaySeconds) ? Math.Clamp(LoadDelaySeconds, 0f, 30f) : 1.5f;
+        LoadDelaySeconds = SettingsCheck.Range(LoadDelaySeconds, 0f, 30f, 1.5f, "ads.loadDelaySeconds", log);
     }
 }

@@ -52,7 +52,7 @@ public sealed class PlayerSettings
         Gameplay ??= new GameplaySettings();
         Gameplay.Normalize(log);
         Ads ??= new AdSettings();
-        Ads.Normalize();
+        Ads.Normalize(log);
         Telemetry ??= new TelemetrySettings();
         Telemetry.Normalize();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using RampCity.Engine.Files;
 using RampCity.Engine.Logging;
 
 namespace RampCity.Platform.Settings;
@@ -35,22 +36,45 @@ public sealed class SettingsFile
     /// <summary>Full path of settings.json.</summary>
     public string Path { get; }
 
-    /// <summary>Reads the file; the defaults when it is missing or bad (a bad file is logged as an error).</summary>
+    /// <summary>Longest settings.json read, bytes.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads the file; the defaults when it is missing. A file that is not a plain file of at most
+    /// <see cref="MaxBytes"/>, or not JSON, gives the defaults with an error line; a value that is
+    /// wrong or out of range gives its own warning and its default, and the rest is kept. Either way
+    /// the original is kept aside before it would be overwritten.
+    /// </summary>
     public PlayerSettings Load()
     {
         _fileWasBad = false;
-        if (!File.Exists(Path))
+        if (RegularFile.KindOf(Path) == FileKind.Missing)
         {
+            return new PlayerSettings();
+        }
+
+        if (!RegularFile.TryReadText(Path, MaxBytes, out string text, out string problem))
+        {
+            _fileWasBad = true;
+            _log.Error($"settings.json could not be read ({problem}); using the default settings.");
             return new PlayerSettings();
         }
 
         try
         {
-            var settings = JsonSerializer.Deserialize<PlayerSettings>(File.ReadAllText(Path), JsonOptions) ?? new PlayerSettings();
-            settings.Normalize(_log);
+            // Every value that falls back is said; any such value keeps the original file aside.
+            using var said = new GameLog(null, writeToConsole: false);
+            var settings = SettingsReader.Read(text, JsonOptions, said);
+            settings.Normalize(said);
+            foreach (var entry in said.Entries)
+            {
+                _log.Write(entry.Level, entry.Text);
+            }
+
+            _fileWasBad = said.Entries.Count > 0;
             return settings;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
             _fileWasBad = true;
             _log.Error($"settings.json could not be read ({ex.Message}); using the default settings.");

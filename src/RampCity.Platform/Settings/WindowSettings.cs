@@ -47,10 +47,11 @@ public sealed class WindowSettings
     /// <summary>Brings values that cannot be right back into range, saying so in <paramref name="log"/>.</summary>
     public void Normalize(GameLog? log = null)
     {
-        Width = Math.Clamp(Width, 640, 7680);
-        Height = Math.Clamp(Height, 360, 4320);
+        Width = SettingsCheck.Range(Width, 640, 7680, 1280, "window.width", log);
+        Height = SettingsCheck.Range(Height, 360, 4320, 720, "window.height", log);
         if (X is < -10_000 or > 10_000 || Y is < -10_000 or > 10_000)
         {
+            log?.Warning($"settings.json: window.x {X} / window.y {Y} is off every screen; the system places the window.");
             X = null;
             Y = null;
         }

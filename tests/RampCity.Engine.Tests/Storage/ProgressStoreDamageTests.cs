@@ -32,7 +32,6 @@ public sealed class ProgressStoreDamageTests
         ["entries with a nullable value"] = files => files.Execute("CREATE TABLE entries(key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)"),
         ["entries keyed by number"] = files => files.Execute("CREATE TABLE entries(key INTEGER PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)"),
         ["another program's tables"] = files => files.Execute("CREATE TABLE scores(name TEXT, points INTEGER)"),
-        ["our table plus a trigger"] = files => files.Execute(ValidTable, "CREATE TRIGGER t AFTER INSERT ON entries BEGIN DELETE FROM entries; END"),
     };
 
     [Theory]
@@ -140,6 +139,38 @@ public sealed class ProgressStoreDamageTests
         // Writing a skipped key replaces its row.
         store.SetInt("big", 7);
         Assert.Contains(("big", "int", "integer", (object)7L), files.Rows());
+    }
+
+    [Fact]
+    public void Tables_indexes_views_and_triggers_beside_ours_are_ignored_with_one_line_and_the_progress_kept()
+    {
+        using var files = new StoreFiles();
+        files.Execute(
+            ValidTable,
+            "INSERT INTO entries(key, kind, value) VALUES ('TotalMoney', 'int', 515151), ('CarLockMuJeep', 'int', 1)",
+            "CREATE INDEX by_kind ON entries(kind)",
+            "CREATE TABLE notes(text TEXT)",
+            "CREATE VIEW rich AS SELECT key FROM entries WHERE value > 1000",
+            "CREATE TRIGGER wipe AFTER INSERT ON entries BEGIN DELETE FROM entries; END");
+
+        using (var store = files.Open())
+        {
+            Assert.Null(store.MovedAsidePath);
+            Assert.Equal(515151, store.GetInt("TotalMoney"));
+            Assert.Equal(
+                ["Progress store progress.db holds more than the game uses; ignored: index by_kind, table notes, view rich, trigger wipe."],
+                files.Lines(LogLevel.Warning));
+            Assert.Empty(files.Lines(LogLevel.Error));
+
+            // The trigger would wipe the table on this insert; the store's writes never run it.
+            store.SetInt("Park 3", 1);
+        }
+
+        using (var store = files.Open())
+        {
+            Assert.Equal(["CarLockMuJeep", "Park 3", "TotalMoney"], store.Keys);
+            Assert.Equal(515151, store.GetInt("TotalMoney"));
+        }
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace RampCity.Engine.Tests.Storage;
 public sealed class ProgressStoreFailureTests
 {
     [Fact]
-    public void A_write_blocked_by_another_program_is_logged_kept_in_memory_and_saved_later()
+    public void A_write_blocked_by_another_program_is_said_once_kept_in_memory_and_saved_later()
     {
         using var files = new StoreFiles();
         using var store = files.Open();
@@ -23,12 +23,13 @@ public sealed class ProgressStoreFailureTests
             transaction.Rollback();
         }
 
+        // The second set waits with the first instead of waiting for the lock again.
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), $"the blocked writes took {watch.Elapsed}");
-        var errors = files.Lines(LogLevel.Error);
-        Assert.Equal(2, errors.Count);
-        Assert.StartsWith("Progress store could not write \"TotalMoney\" (", errors[0], StringComparison.Ordinal);
-        Assert.EndsWith("); the value is kept for this run.", errors[0], StringComparison.Ordinal);
-        Assert.StartsWith("Progress store could not write \"MusicVolume\" (", errors[1], StringComparison.Ordinal);
+        string error = Assert.Single(files.Lines(LogLevel.Error));
+        Assert.StartsWith("Progress store could not write \"TotalMoney\" (", error, StringComparison.Ordinal);
+        Assert.EndsWith("); the values are kept and saved once the file can be written.", error, StringComparison.Ordinal);
+        Assert.Equal(["Progress can't be saved: another program is using the save file"], files.Lines(LogLevel.Warning));
+        Assert.Equal("Progress can't be saved: another program is using the save file", store.SaveProblem);
         Assert.Equal(4005, store.GetInt("TotalMoney"));
         Assert.Equal(0.5f, store.GetFloat("MusicVolume"));
         Assert.Equal([("TotalMoney", "int", "integer", (object)3005L)], files.Rows());
@@ -37,7 +38,68 @@ public sealed class ProgressStoreFailureTests
         Assert.Equal(
             [("MusicVolume", "float", "real", (object)0.5d), ("TotalMoney", "int", "integer", 4005L)],
             files.Rows());
-        Assert.Equal(2, files.Lines(LogLevel.Error).Count);
+        Assert.Null(store.SaveProblem);
+        Assert.Single(files.Lines(LogLevel.Error));
+        Assert.Equal("Progress is saved again.", files.Lines(LogLevel.Warning)[^1]);
+    }
+
+    [Fact]
+    public void A_later_write_never_reaches_the_file_before_one_that_failed()
+    {
+        using var files = new StoreFiles();
+        using var store = files.Open();
+        store.SetInt("TotalMoney", 5000);
+
+        using (var holder = files.Connect())
+        {
+            using var transaction = holder.BeginTransaction(deferred: false);
+            using (store.BeginBatch())
+            {
+                store.SetInt("CarLockMuJeep", 1);
+                store.SetInt("TotalMoney", 1000);
+            }
+
+            transaction.Rollback();
+        }
+
+        // The lock is gone, but the buy has not been tried again yet: a money box must not be
+        // written on its own, or a crash now would keep the coins spent and the car locked.
+        store.SetInt("TotalMoney", 1100);
+        Assert.Equal([("TotalMoney", "int", "integer", (object)5000L)], files.Rows());
+        Assert.Equal(2, store.UnsavedCount);
+
+        store.RetryInterval = TimeSpan.Zero;
+        store.SetInt("Park 3", 1);
+        Assert.Equal(
+            [("CarLockMuJeep", "int", "integer", (object)1L), ("Park 3", "int", "integer", 1L), ("TotalMoney", "int", "integer", 1100L)],
+            files.Rows());
+        Assert.Equal(0, store.UnsavedCount);
+    }
+
+    [Fact]
+    public void The_writes_of_one_batch_reach_the_file_together_or_not_at_all()
+    {
+        using var files = new StoreFiles();
+        using var store = files.Open();
+        store.SetInt("TotalMoney", 5000);
+        var seen = new List<int>();
+        using (store.BeginBatch())
+        {
+            store.SetInt("CarLockMuJeep", 1);
+            using (store.BeginBatch())
+            {
+                store.SetInt("TotalMoney", 1000);
+            }
+
+            // Reads see the changes at once; the file sees none until the outer batch ends.
+            seen.Add(store.GetInt("TotalMoney"));
+            seen.Add(files.Rows().Count);
+        }
+
+        Assert.Equal([1000, 1], seen);
+        Assert.Equal(
+            [("CarLockMuJeep", "int", "integer", (object)1L), ("TotalMoney", "int", "integer", 1000L)],
+            files.Rows());
     }
 
     [Fact]
@@ -92,7 +154,8 @@ public sealed class ProgressStoreFailureTests
         Assert.Null(store.MovedAsidePath);
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text;
         Assert.StartsWith("Progress store could not open progress.db (", error, StringComparison.Ordinal);
-        Assert.EndsWith("); progress is kept in memory for this run only.", error, StringComparison.Ordinal);
+        Assert.EndsWith("); progress is kept in memory and saved once the file can be written.", error, StringComparison.Ordinal);
+        Assert.StartsWith("Progress can't be saved: ", store.SaveProblem, StringComparison.Ordinal);
         store.SetInt("TotalMoney", 3005);
         store.SetFloat("SFXVolume", 1f);
         store.DeleteKey("SFXVolume");

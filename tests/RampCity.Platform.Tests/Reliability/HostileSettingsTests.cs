@@ -30,10 +30,7 @@ public sealed class HostileSettingsTests : IDisposable
         { "empty", "" },
         { "NUL bytes", "\0\0\0\0" },
         { "nested past the reader's depth", new string('[', 5000) },
-        { "a width beyond 32 bits", "{\"window\": {\"width\": 99999999999999999999}}" },
-        { "a section of the wrong type", "{\"ads\": \"none\"}" },
-        { "a delay written as NaN", "{\"ads\": {\"loadDelaySeconds\": \"NaN\"}}" },
-        { "a boolean as text", "{\"window\": {\"fullscreen\": \"yes\"}}" },
+        { "a list at the top", "[{\"window\": {}}]" },
     };
 
     [Theory]
@@ -53,6 +50,54 @@ public sealed class HostileSettingsTests : IDisposable
 
         Assert.True(file.Save(settings), label);
         Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"))));
+    }
+
+    /// <summary>One bad value each, beside good ones: (file, the one warning it gives).</summary>
+    public static TheoryData<string, string> BadValues => new()
+    {
+        { "{\"window\": {\"width\": 99999999999999999999, \"height\": 900}}", "settings.json: window.width 99999999999999999999 is not a whole number; using 1280." },
+        { "{\"ads\": \"none\", \"window\": {\"height\": 900}}", "settings.json: ads is a text, not a section of values; using its defaults." },
+        { "{\"ads\": {\"loadDelaySeconds\": \"NaN\"}, \"window\": {\"height\": 900}}", "settings.json: ads.loadDelaySeconds \"NaN\" is not a number; using 1.5." },
+        { "{\"window\": {\"fullscreen\": \"yes\", \"height\": 900}}", "settings.json: window.fullscreen \"yes\" is not true or false; using false." },
+        { "{\"window\": {\"width\": -5, \"height\": 900}}", "settings.json: window.width -5 is out of range (640 .. 7680); using 1280." },
+        { "{\"ads\": {\"loadDelaySeconds\": 1e38}, \"window\": {\"height\": 900}}", "settings.json: ads.loadDelaySeconds 1E+38 is out of range (0 .. 30); using 1.5." },
+        { "{\"window\": {\"colour\": \"red\", \"height\": 900}}", "settings.json: window has no setting \"colour\"; it is left out." },
+        { "{\"cheats\": {\"money\": 1}, \"window\": {\"height\": 900}}", "settings.json: there is no section \"cheats\"; it is left out." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_costs_only_itself_with_its_own_line_and_the_original_is_kept(string content, string warning)
+    {
+        File.WriteAllText(FilePath, content);
+        var file = new SettingsFile(_dir, _log);
+
+        var settings = file.Load();
+
+        Assert.Equal(900, settings.Window.Height);
+        Assert.Equal([warning], _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text));
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(file.Save(settings));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"))));
+    }
+
+    [Fact]
+    public void Several_bad_values_each_get_their_line_and_every_good_value_is_kept()
+    {
+        File.WriteAllText(FilePath, """
+            {
+              "window": { "width": "wide", "height": 900, "vSync": false, "frameRateCap": 144 },
+              "ads": { "fill": "sometimes", "loadDelaySeconds": 2.5 },
+              "graphics": { "quality": "high", "uiScale": 9 }
+            }
+            """);
+
+        var settings = new SettingsFile(_dir, _log).Load();
+
+        Assert.Equal((1280, 900, false, 144), (settings.Window.Width, settings.Window.Height, settings.Window.VSync, settings.Window.FrameRateCap));
+        Assert.Equal(("fill", 2.5f), (settings.Ads.Fill, settings.Ads.LoadDelaySeconds));
+        Assert.Equal(("high", 1f), (settings.Graphics.Quality, settings.Graphics.UiScale));
+        Assert.Equal(3, _log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
     /// <summary>Files that read, but with values the game cannot use: each is brought back to something sensible.</summary>
@@ -85,6 +130,42 @@ public sealed class HostileSettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(FilePath));
     }
 
+    public static TheoryData<string> SpecialFiles => ["a pipe", "a link to /dev/zero", "2 MiB of spaces"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task A_file_that_is_not_a_plain_small_file_is_never_read_and_gives_the_defaults_at_once(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(FilePath, "{" + new string(' ', 2 * 1024 * 1024) + "}");
+                break;
+        }
+
+        var load = Task.Run(() => new SettingsFile(_dir, _log).Load());
+
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        AssertDefaults(await load);
+        string error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error).Text;
+        Assert.StartsWith("settings.json could not be read (", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_gives_the_defaults_and_a_failed_save_says_so()
     {
@@ -93,7 +174,6 @@ public sealed class HostileSettingsTests : IDisposable
 
         var settings = file.Load();
 
-        // Loading treats the folder as no file (silently, for now); the save is where it shows.
         AssertDefaults(settings);
         Assert.False(file.Save(settings));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("settings.json could not be written", StringComparison.Ordinal));

@@ -38,7 +38,6 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{\"window\": {\"width\": \"wide\"}}")]
     [InlineData("[1, 2, 3]")]
     public void A_bad_file_is_reported_the_defaults_are_used_and_it_is_kept_aside_before_a_save(string content)
     {
@@ -56,15 +55,22 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void Values_out_of_range_are_brought_back()
+    public void Values_out_of_range_fall_back_to_their_defaults_each_with_a_line()
     {
         File.WriteAllText(Path.Combine(_dir, SettingsFile.FileName), "{\"window\": {\"width\": 5, \"height\": 99999, \"x\": 123456, \"y\": 5}}");
 
         var window = new SettingsFile(_dir, _log).Load().Window;
 
-        Assert.Equal(640, window.Width);
-        Assert.Equal(4320, window.Height);
+        Assert.Equal(1280, window.Width);
+        Assert.Equal(720, window.Height);
         Assert.Null(window.X);
         Assert.Null(window.Y);
+        Assert.Equal(
+            [
+                "settings.json: window.width 5 is out of range (640 .. 7680); using 1280.",
+                "settings.json: window.height 99999 is out of range (360 .. 4320); using 720.",
+                "settings.json: window.x 123456 / window.y 5 is off every screen; the system places the window.",
+            ],
+            _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text));
     }
 }
