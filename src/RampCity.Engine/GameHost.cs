@@ -39,6 +39,7 @@ public sealed partial class GameHost : IDisposable
         _options = options;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
+        AssetsDirectory = Path.GetFullPath(string.IsNullOrWhiteSpace(options.AssetsDirectory) ? GameHostOptions.DefaultAssetsDirectory : options.AssetsDirectory);
         Version = options.Version;
         Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole);
         Time = new GameTime();
@@ -65,6 +66,9 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>Absolute path of the data directory.</summary>
     public string DataDirectory { get; }
+
+    /// <summary>Absolute path of the folder the game's fonts and data files are read from (see <see cref="GameHostOptions.AssetsDirectory"/>).</summary>
+    public string AssetsDirectory { get; }
 
     /// <summary>The application's version string.</summary>
     public string Version { get; }

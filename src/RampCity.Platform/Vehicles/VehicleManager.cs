@@ -185,7 +185,7 @@ public sealed class VehicleManager : Component
         _controlType = Math.Clamp(Store.GetInt(ControlTypeKey, 0), 0, ControlTypes.Count - 1);
         if (Templates is null || ReferenceEquals(Templates, VehicleTemplateList.Empty))
         {
-            Templates = LoadDefaultTemplates();
+            Templates = VehicleTemplateList.Load(Host);
         }
 
         ActiveCamera ??= Host.FindFirst<VehicleCamera>();
@@ -225,9 +225,6 @@ public sealed class VehicleManager : Component
     private static VehicleEnableWatcher Watch(Vehicle vehicle) =>
         vehicle.GetComponent<VehicleEnableWatcher>()
         ?? vehicle.GameObject.AddComponent<VehicleEnableWatcher>(w => w.Vehicle = vehicle);
-
-    private VehicleTemplateList LoadDefaultTemplates() =>
-        VehicleTemplateList.Load(Path.Combine(AppContext.BaseDirectory, "assets", "vehicles.json"), Log);
 
     private void AdoptExistingCars()
     {
