@@ -36,6 +36,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>A host for the options; creates the data directory and opens the store and log there.</summary>
     public GameHost(GameHostOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         _options = options;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
@@ -176,6 +177,7 @@ public sealed partial class GameHost : IDisposable
     /// </summary>
     public void Build(Action build)
     {
+        ArgumentNullException.ThrowIfNull(build);
         _current = this;
         Lifecycle.BeginBuild();
         try
@@ -219,7 +221,11 @@ public sealed partial class GameHost : IDisposable
     }
 
     /// <summary>Keeps <paramref name="obj"/>'s whole tree when another scene loads.</summary>
-    public void KeepAcrossLoads(GameObject obj) => obj.Transform.Root.GameObject.KeptAcrossLoads = true;
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Transform.Root.GameObject.KeptAcrossLoads = true;
+    }
 
     /// <summary>Asks the application to quit; the desktop loop ends after this frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -246,6 +252,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Logs an exception caught from game code; the frame goes on.</summary>
     public void ReportException(Exception ex, string where)
     {
+        ArgumentNullException.ThrowIfNull(ex);
         ExceptionCount++;
         Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}");
         Log.Debug(ex.ToString());

@@ -99,6 +99,7 @@ public sealed class JsonEntryReader
     public List<T> Read<T>(string json, Func<JsonElement, int, T?> readEntry)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(readEntry);
         var result = new List<T>();
         EntryCount = FailedCount = 0;
         JsonDocument document;

@@ -98,7 +98,11 @@ public sealed class VehicleManager : Component
     }
 
     /// <summary>The first manager of the host's loaded scenes, or null.</summary>
-    public static VehicleManager? Of(GameHost host) => host.FindFirst<VehicleManager>();
+    public static VehicleManager? Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.FindFirst<VehicleManager>();
+    }
 
     /// <summary>Whether <paramref name="vehicle"/> is the active player vehicle of the host's manager (true for any car when there is no manager).</summary>
     public static bool IsPlayerVehicle(GameHost host, Vehicle vehicle) => Of(host) is not { } manager || manager.ActivePlayerVehicle == vehicle;
