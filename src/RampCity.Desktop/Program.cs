@@ -31,9 +31,6 @@ public static class Program
     /// <summary>Size of the virtual screen of a headless run.</summary>
     public static readonly Vector2 HeadlessScreen = new(1280, 720);
 
-    /// <summary>The bundled assets (fonts, data files) next to the executable.</summary>
-    public static string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
-
     /// <summary>The game's version, as players see it.</summary>
     public static string Version =>
         (typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0").Split('+')[0];

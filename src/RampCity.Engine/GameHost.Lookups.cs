@@ -36,6 +36,7 @@ public sealed partial class GameHost
     public void FindAll<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         foreach (var c in Lifecycle.Components)
         {
@@ -81,6 +82,7 @@ public sealed partial class GameHost
     /// </summary>
     public GameObject? Find(string nameOrPath)
     {
+        ArgumentNullException.ThrowIfNull(nameOrPath);
         bool anchored = nameOrPath.StartsWith('/');
         var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)

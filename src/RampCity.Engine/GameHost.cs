@@ -53,9 +53,11 @@ public sealed partial class GameHost : IDisposable
     /// <summary>A host for the options; creates the data directory and opens the store and log there.</summary>
     public GameHost(GameHostOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         _options = options;
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
+        AssetsDirectory = Path.GetFullPath(string.IsNullOrWhiteSpace(options.AssetsDirectory) ? GameHostOptions.DefaultAssetsDirectory : options.AssetsDirectory);
         Version = options.Version;
         Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole);
         Time = new GameTime();
@@ -82,6 +84,9 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>Absolute path of the data directory.</summary>
     public string DataDirectory { get; }
+
+    /// <summary>Absolute path of the folder the game's fonts and data files are read from (see <see cref="GameHostOptions.AssetsDirectory"/>).</summary>
+    public string AssetsDirectory { get; }
 
     /// <summary>The application's version string.</summary>
     public string Version { get; }
@@ -189,6 +194,7 @@ public sealed partial class GameHost : IDisposable
     /// </summary>
     public void Build(Action build)
     {
+        ArgumentNullException.ThrowIfNull(build);
         _current = this;
         Lifecycle.BeginBuild();
         try
@@ -232,7 +238,11 @@ public sealed partial class GameHost : IDisposable
     }
 
     /// <summary>Keeps <paramref name="obj"/>'s whole tree when another scene loads.</summary>
-    public void KeepAcrossLoads(GameObject obj) => obj.Transform.Root.GameObject.KeptAcrossLoads = true;
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Transform.Root.GameObject.KeptAcrossLoads = true;
+    }
 
     /// <summary>Asks the application to quit; the desktop loop ends after this frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -259,6 +269,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Logs an exception caught from game code; the frame goes on.</summary>
     public void ReportException(Exception ex, string where)
     {
+        ArgumentNullException.ThrowIfNull(ex);
         ExceptionCount++;
         Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}");
         Log.Debug(ex.ToString());

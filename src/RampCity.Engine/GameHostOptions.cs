@@ -8,6 +8,15 @@ public sealed class GameHostOptions
     /// <summary>Folder for progress.db, game.log and the other data files; created when missing.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>The <c>assets</c> folder next to the executable, where the game's fonts and data files ship.</summary>
+    public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>
+    /// Folder of the fonts and data files (the car catalogue) that the game reads;
+    /// <see cref="DefaultAssetsDirectory"/> unless set, so a test can give a host files of its own.
+    /// </summary>
+    public string AssetsDirectory { get; init; } = DefaultAssetsDirectory;
+
     /// <summary>The scenes by build index.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
 

@@ -62,7 +62,7 @@ internal sealed class DesktopApp
         var input = new RaylibInput();
         using var scene = new SceneRenderer(_host);
         using var worker = new StepWorker();
-        using var ui = new UiRenderer(_host, Program.AssetsDirectory);
+        using var ui = new UiRenderer(_host);
         try
         {
             while (!Raylib.WindowShouldClose())

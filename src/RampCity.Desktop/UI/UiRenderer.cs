@@ -39,14 +39,14 @@ public sealed class UiRenderer : IDisposable
     private UiRect _screen;
     private bool _prepared;
 
-    /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> under <paramref name="assetsDirectory"/>.</summary>
-    public UiRenderer(GameHost host, string assetsDirectory)
-        : this(host, assetsDirectory, UiShaders.Vertex, UiShaders.Fragment)
+    /// <summary>A UI renderer that loads its fonts from <c>fonts/</c> in the host's assets folder.</summary>
+    public UiRenderer(GameHost host)
+        : this(host, UiShaders.Vertex, UiShaders.Fragment)
     {
     }
 
     /// <summary>A renderer with other UI shader sources, to check the fallback when they do not compile.</summary>
-    internal UiRenderer(GameHost host, string assetsDirectory, string vertexSource, string fragmentSource)
+    internal UiRenderer(GameHost host, string vertexSource, string fragmentSource)
     {
         _host = host;
         _gpu = new UiGpuBatch(vertexSource, fragmentSource);
@@ -56,7 +56,7 @@ public sealed class UiRenderer : IDisposable
             host.Log.Error("UI shader failed to compile; the UI is drawn with the default shader, rounded shapes as outlines.");
         }
 
-        _fonts = new UiFonts(assetsDirectory, host.Log);
+        _fonts = new UiFonts(host.AssetsDirectory, host.Log);
         _scissor = new UiScissor(_batch);
         _images = new UiImageDrawer(_batch, _scissor, LogOnce);
         _texts = new UiTextDrawer(_fonts, _batch);

@@ -72,6 +72,7 @@ public sealed class InputBindings
     /// <summary>Whether any key or the button of <paramref name="action"/> is held this frame.</summary>
     public bool Held(InputState input, DriveAction action)
     {
+        ArgumentNullException.ThrowIfNull(input);
         for (int slot = 0; slot < KeySlots; slot++)
         {
             if (GetKey(action, slot) is var key and not Key.None && input.GetKey(key))
@@ -86,6 +87,7 @@ public sealed class InputBindings
     /// <summary>Whether a key or the button of <paramref name="action"/> went down this frame.</summary>
     public bool Pressed(InputState input, DriveAction action)
     {
+        ArgumentNullException.ThrowIfNull(input);
         for (int slot = 0; slot < KeySlots; slot++)
         {
             if (GetKey(action, slot) is var key and not Key.None && input.GetKeyDown(key))

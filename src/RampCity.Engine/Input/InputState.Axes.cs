@@ -35,7 +35,11 @@ public sealed partial class InputState
     public bool HasAxis(string name) => _axes.ContainsKey(name);
 
     /// <summary>Adds an axis, or replaces the one of the same name (its smoothed value restarts at 0).</summary>
-    public void DefineAxis(InputAxis axis) => _axes[axis.Name] = new AxisState(axis);
+    public void DefineAxis(InputAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(axis);
+        _axes[axis.Name] = new AxisState(axis);
+    }
 
     /// <summary>
     /// Script side: the named axis reads <paramref name="value"/> (both smoothed and raw) from now on,

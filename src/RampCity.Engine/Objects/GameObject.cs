@@ -55,6 +55,12 @@ public sealed class GameObject
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>
+    /// Counts the components added to and removed from this object (a destroyed one counts as
+    /// removed), so a remembered lookup such as <see cref="ComponentLookup{T}"/> can tell cheaply that it still holds.
+    /// </summary>
+    public int ComponentChanges { get; private set; }
+
     /// <summary>Names from the root down to this object, joined by '/'.</summary>
     public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
 
@@ -192,7 +198,13 @@ public sealed class GameObject
 
     internal void OnParentChanged() => Host.Lifecycle.RefreshActivation(this);
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        NoteComponentsChanged();
+    }
+
+    internal void NoteComponentsChanged() => ComponentChanges++;
 
     private void AttachComponent(Component component, Action? configure)
     {
@@ -204,6 +216,7 @@ public sealed class GameObject
 
         component.GameObject = this;
         _components.Add(component);
+        NoteComponentsChanged();
         Host.Lifecycle.Register(component, configure);
     }
 

@@ -444,6 +444,7 @@ internal sealed class Lifecycle
         }
 
         c.IsDestroyed = true;
+        c.GameObject.NoteComponentsChanged();
         _host.Routines.StopAll(c);
         _host.DelayedCalls.Cancel(c, null);
     }

@@ -159,11 +159,11 @@ public sealed class Transform
             return;
         }
 
-        for (var p = parent; p is not null; p = p._parent)
+        for (var p = parent; parent is not null && p is not null; p = p._parent)
         {
             if (p == this)
             {
-                GameObject.Host.Log.Error($"Cannot parent '{GameObject.Name}' under its own child '{parent!.GameObject.Name}'.");
+                GameObject.Host.Log.Error($"Cannot parent '{GameObject.Name}' under its own child '{parent.GameObject.Name}'.");
                 return;
             }
         }
@@ -204,6 +204,7 @@ public sealed class Transform
     /// </summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -67,6 +67,7 @@ public sealed class Camera : Component
     /// </summary>
     public static Camera? FindMain(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         Camera? best = null;
         foreach (var camera in host.FindAll<Camera>())
         {
@@ -102,6 +103,8 @@ public sealed class Camera : Component
     /// <summary>As <see cref="InDrawOrder(GameHost)"/>, into <paramref name="cameras"/> (cleared first), for a caller that asks every frame.</summary>
     public static void InDrawOrder(GameHost host, List<Camera> cameras)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(cameras);
         host.FindAll(cameras);
         cameras.RemoveAll(static c => !c.IsActiveAndEnabled);
 

@@ -34,6 +34,7 @@ public sealed class Light : Component
     /// <summary>The sun: the first enabled directional light on an active object, or null.</summary>
     public static Light? FindSun(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         // Asked every frame by the renderer: walk the scene once, without gathering a list.
         foreach (var c in host.Lifecycle.Components)
         {

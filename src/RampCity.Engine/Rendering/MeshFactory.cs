@@ -158,6 +158,7 @@ public static class MeshFactory
     /// </summary>
     public static List<Mesh> Merge(IEnumerable<MeshPart> parts, string name = "Merged", int maxVerticesPerMesh = Mesh.MaxRendererVertices)
     {
+        ArgumentNullException.ThrowIfNull(parts);
         int limit = Math.Clamp(maxVerticesPerMesh, 3, Mesh.MaxRendererVertices);
         var merger = new MeshMerger(name, limit);
         foreach (var part in parts)

@@ -38,13 +38,13 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Plays <paramref name="tween"/> after everything added so far.</summary>
-    public Sequence Then(Tween tween) => Add(EntryKind.Then, tween, 0f);
+    public Sequence Then(Tween? tween) => Add(EntryKind.Then, tween, 0f);
 
     /// <summary>Plays <paramref name="tween"/> at the same time as the tween added just before it.</summary>
-    public Sequence Alongside(Tween tween) => Add(EntryKind.Alongside, tween, 0f);
+    public Sequence Alongside(Tween? tween) => Add(EntryKind.Alongside, tween, 0f);
 
     /// <summary>Plays <paramref name="tween"/> from <paramref name="seconds"/> after the sequence's start (0 or more); later additions are not moved.</summary>
-    public Sequence At(float seconds, Tween tween) => Add(EntryKind.At, tween, SanitizeSeconds(Engine, seconds, "start"));
+    public Sequence At(float seconds, Tween? tween) => Add(EntryKind.At, tween, SanitizeSeconds(Engine, seconds, "start"));
 
     /// <summary>Waits <paramref name="seconds"/> (0 or more) after everything added so far.</summary>
     public Sequence ThenWait(float seconds)
@@ -232,7 +232,7 @@ public sealed class Sequence : Tween
         return true;
     }
 
-    private Sequence Add(EntryKind kind, Tween tween, float seconds)
+    private Sequence Add(EntryKind kind, Tween? tween, float seconds)
     {
         if (!CanAdd())
         {
@@ -246,13 +246,13 @@ public sealed class Sequence : Tween
             : tween.Elapsed > 0 ? "a tween that is already playing"
             : IsWithin(tween) ? "itself"
             : null;
-        if (problem is not null)
+        if (tween is null || problem is not null)
         {
             Engine!.Host.Log.Warning($"A sequence cannot take {problem}; the step is skipped.");
             return this;
         }
 
-        tween!.Adopt(this);
+        tween.Adopt(this);
         _children.Add(tween);
         _entries.Add(new Entry(kind, tween, seconds));
         Engine!.NoteChange();

@@ -12,6 +12,7 @@ public static class TweenSettings
     public static T WithDelay<T>(this T tween, float seconds)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         tween.Delay = Tween.SanitizeSeconds(tween.Engine, seconds, "delay");
         return tween;
     }
@@ -20,6 +21,7 @@ public static class TweenSettings
     public static T WithEase<T>(this T tween, Ease ease)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         if (!Enum.IsDefined(ease))
         {
             tween.Engine?.Host.Log.Warning($"Unknown ease {(int)ease}; using OutQuad.");
@@ -37,6 +39,7 @@ public static class TweenSettings
     public static T WithLoops<T>(this T tween, int count, LoopType loopType = LoopType.Restart)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         tween.Loops = count < 0 ? -1 : Math.Max(count, 1);
         tween.LoopType = Enum.IsDefined(loopType) ? loopType : LoopType.Restart;
         return tween;
@@ -46,6 +49,7 @@ public static class TweenSettings
     public static T WithRealTime<T>(this T tween, bool realTime = true)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         tween.UsesRealTime = realTime;
         return tween;
     }
@@ -57,6 +61,7 @@ public static class TweenSettings
     public static T WithTarget<T>(this T tween, object? target)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         tween.SetTarget(target);
         return tween;
     }
@@ -65,6 +70,7 @@ public static class TweenSettings
     public static T WhenUpdated<T>(this T tween, Action callback)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         tween.UpdateCallback += callback;
         return tween;
     }
@@ -76,6 +82,7 @@ public static class TweenSettings
     public static T WhenCompleted<T>(this T tween, Action callback)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
         tween.CompleteCallback += callback;
         return tween;
     }

@@ -28,6 +28,7 @@ public sealed partial class UiEventSystem
     /// <summary>As <see cref="GetDrawList()"/>, into <paramref name="items"/> (cleared first), for a caller that draws every frame.</summary>
     public void GetDrawList(List<UiDrawItem> items)
     {
+        ArgumentNullException.ThrowIfNull(items);
         items.Clear();
         RootCanvasesInto(_drawCanvases);
         foreach (var canvas in _drawCanvases)

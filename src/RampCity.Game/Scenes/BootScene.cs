@@ -16,7 +16,7 @@ public static class BootScene
     public static void Build(GameHost host)
     {
         // The splash is on screen for a while: the garage's cars are built meanwhile.
-        VehicleTemplateList.LoadDefault(host.Log).PrepareMeshes();
+        VehicleTemplateList.Load(host).PrepareMeshes();
         Survivors.Create(host);
         WorldKit.MainCamera(host, new Vector3(0f, 2f, -10f), Vector3.Zero);
         var splash = host.CreateObject("SplashScreen").AddComponent<SplashScreenController>();

@@ -22,9 +22,6 @@ public static class CityScene
     /// <summary>Draw order of the canvas of panels that open over the HUD and the on-screen driving controls.</summary>
     public const int PanelSortOrder = 10;
 
-    /// <summary>The car catalogue file, relative to the executable's folder.</summary>
-    public static string CatalogueFile => Path.Combine(AppContext.BaseDirectory, "assets", "vehicles.json");
-
     /// <summary>Builds the city scene.</summary>
     public static void Build(GameHost host) => BuildWithMissions(host);
 
@@ -37,7 +34,7 @@ public static class CityScene
         // The manager and the camera come before the car: the car registers with them when it is switched on.
         var manager = host.CreateObject("VehicleManager").AddComponent<VehicleManager>(v =>
         {
-            v.Templates = VehicleTemplateList.Load(CatalogueFile, host.Log);
+            v.Templates = VehicleTemplateList.Load(host);
             v.RegisterLastEnabledVehicle = true;
         });
         var camera = WorldKit.MainCamera(host, SpawnPoint + new Vector3(0f, 2.6f, -7f), SpawnPoint + new Vector3(0f, 1f, 4f));

@@ -37,14 +37,14 @@ public static class GarageScene
         WorldKit.Sun(host).CastShadows = false;
 
         var garageAds = host.CreateObject("GarageADS").AddComponent<GarageADS>();
-        var templates = VehicleTemplateList.LoadDefault(host.Log);
+        var templates = VehicleTemplateList.Load(host);
         var manager = host.CreateObject("VehicleManager").AddComponent<VehicleManager>(v =>
         {
             v.Templates = templates;
             v.RegisterLastEnabledVehicle = true;
         });
         manager.ActiveCamera = chase;
-        var database = CarDatabase.LoadDefault(host.Log, templates.Count);
+        var database = CarDatabase.Load(host, templates);
 
         var spawn = GarageShowroom.Build(host);
         var fixedCamera = GarageShowroom.FixedCamera(host);

@@ -1,5 +1,7 @@
+using RampCity.Engine;
 using RampCity.Engine.Logging;
 using RampCity.Game.Missions;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Garage;
 
@@ -15,47 +17,32 @@ public sealed class CarDatabase
     /// <summary>The records, in template-list order.</summary>
     public List<Velo_Base.Car> cars = [];
 
-    /// <summary>Where <see cref="LoadDefault"/> reads: <c>assets/cars.json</c> next to the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
-
     /// <summary>The <see cref="cars"/> list itself, not a copy.</summary>
     public List<Velo_Base.Car> GetCars() => cars;
 
     /// <summary>
     /// Reads a catalogue file. Every problem is logged once as an error naming the file, the entry and
     /// the field. A faulty entry keeps its place, so the records stay in line with the templates, but
-    /// it offers no way to unlock the car. When <paramref name="templateCount"/> is given and differs
-    /// from the number of records, that is logged too. A missing or unreadable file gives an empty
-    /// catalogue and one error line. Never throws.
+    /// it offers no way to unlock the car. When <paramref name="templates"/> is given, the catalogue
+    /// is checked against it: a different number of cars is logged, and so is the first record whose
+    /// name is not its template's; every such record is locked like a faulty one. A missing or
+    /// unreadable file gives an empty catalogue and one error line. Never throws.
     /// </summary>
-    public static CarDatabase Load(string path, GameLog log, int? templateCount = null)
+    public static CarDatabase Load(string path, GameLog log, VehicleTemplateList? templates = null)
     {
-        string name = Path.GetFileName(path);
-        string json;
-        try
+        var reader = new CarFileReader(Path.GetFileName(path), log);
+        var database = new CarDatabase { cars = reader.ReadFile(path) };
+        if (templates is not null)
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"{name}: could not be read ({ex.Message}); the garage has no cars to offer.");
-            return new CarDatabase();
-        }
-
-        var database = new CarDatabase { cars = new CarFileReader(name, log).Read(json) };
-        if (templateCount is { } count && count != database.cars.Count && database.cars.Count > 0)
-        {
-            string effect = database.cars.Count < count
-                ? $"cars {database.cars.Count} .. {count - 1} cannot be shown or bought"
-                : $"the last {database.cars.Count - count} records are never shown";
-            log.Error($"{name}: holds {database.cars.Count} cars but the vehicle list has {count}; {effect}.");
+            new CatalogueMatch(Path.GetFileName(path), VehicleTemplateList.FileName, log).Check(database.cars, templates, reader.Faulty);
         }
 
         return database;
     }
 
-    /// <summary>Reads <see cref="DefaultPath"/> as <see cref="Load"/> does.</summary>
-    public static CarDatabase LoadDefault(GameLog log, int? templateCount = null) => Load(DefaultPath, log, templateCount);
+    /// <summary>Reads <see cref="FileName"/> in the host's assets folder as <see cref="Load(string, GameLog, VehicleTemplateList?)"/> does, into the host's log.</summary>
+    public static CarDatabase Load(GameHost host, VehicleTemplateList? templates = null) =>
+        Load(Path.Combine(host.AssetsDirectory, FileName), host.Log, templates);
 
     /// <summary>Record <paramref name="index"/>, or null when the catalogue has no such record.</summary>
     public Velo_Base.Car? At(int index) => index >= 0 && index < cars.Count ? cars[index] : null;

@@ -57,6 +57,7 @@ public abstract class AdHandlerList<THandler>
     /// <summary>Calls each handler present when the event starts, once.</summary>
     protected void RaiseWith(Action<THandler> call)
     {
+        ArgumentNullException.ThrowIfNull(call);
         foreach (var handler in _handlers.ToArray())
         {
             try

@@ -124,11 +124,16 @@ public sealed partial class AdMediation
     }
 
     /// <summary>The network of <paramref name="host"/>, or null when none has been set up.</summary>
-    public static AdMediation? Of(GameHost host) => host.Singletons.Get<AdMediation>();
+    public static AdMediation? Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Singletons.Get<AdMediation>();
+    }
 
     /// <summary>The network of <paramref name="host"/>, set up (with its frame driver object) when there is none.</summary>
     public static AdMediation Ensure(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (Of(host) is { } existing)
         {
             return existing;

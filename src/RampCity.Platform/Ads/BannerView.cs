@@ -25,6 +25,7 @@ public sealed class BannerView
     /// <summary>Creates a hidden, empty view for <paramref name="adUnitId"/>, <paramref name="width"/> x <paramref name="height"/> canvas units (1 .. 2000), at <paramref name="position"/>.</summary>
     public BannerView(GameHost host, string adUnitId, int width, int height, BannerPosition position)
     {
+        ArgumentNullException.ThrowIfNull(host);
         _network = AdMediation.Ensure(host);
         AdUnitId = adUnitId ?? string.Empty;
         Width = Math.Clamp(width, 1, 2000);

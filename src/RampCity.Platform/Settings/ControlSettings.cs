@@ -80,6 +80,7 @@ public sealed class ControlSettings
     /// <summary>Writes every action's bindings into <see cref="Keys"/> and <see cref="Buttons"/>.</summary>
     public void Store(InputBindings bindings)
     {
+        ArgumentNullException.ThrowIfNull(bindings);
         Keys = [];
         Buttons = [];
         foreach (var action in InputBindings.Actions)

@@ -63,6 +63,7 @@ public sealed class PlayerSettings
     /// </summary>
     public static PlayerSettings For(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (host.Singletons.Get<PlayerSettings>() is { } settings)
         {
             return settings;
@@ -76,6 +77,7 @@ public sealed class PlayerSettings
     /// <summary>The settings file of <paramref name="host"/>: the executable's, else one on the data directory.</summary>
     public static SettingsFile File(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (host.Singletons.Get<SettingsFile>() is { } file)
         {
             return file;

@@ -53,6 +53,7 @@ public sealed class AnalyticsService
     /// <summary>The service of <paramref name="host"/>, created on first use (writing to its data directory).</summary>
     public static AnalyticsService For(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         var existing = host.Singletons.Get<AnalyticsService>();
         if (existing is not null)
         {
@@ -99,6 +100,7 @@ public sealed class AnalyticsService
     /// <summary>The event as one line of the event file, without the line break.</summary>
     public static string ToJsonLine(AnalyticsEvent entry)
     {
+        ArgumentNullException.ThrowIfNull(entry);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {

@@ -53,6 +53,7 @@ public sealed class CrashReporter
     /// <summary>The reporter of <paramref name="host"/>, created on first use.</summary>
     public static CrashReporter For(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (host.Singletons.Get<CrashReporter>() is { } existing)
         {
             return existing;

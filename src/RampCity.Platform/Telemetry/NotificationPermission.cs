@@ -41,6 +41,7 @@ public sealed class NotificationPermission
     /// <summary>The permission of <paramref name="host"/>, created on first use.</summary>
     public static NotificationPermission For(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (host.Singletons.Get<NotificationPermission>() is { } existing)
         {
             return existing;

@@ -60,6 +60,7 @@ public sealed class PushMessaging
     /// <summary>The messaging of <paramref name="host"/>, created on first use.</summary>
     public static PushMessaging For(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (host.Singletons.Get<PushMessaging>() is { } existing)
         {
             return existing;

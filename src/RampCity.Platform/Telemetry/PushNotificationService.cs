@@ -19,6 +19,7 @@ public sealed class PushNotificationService
     /// <summary>The service of <paramref name="host"/>, created on first use.</summary>
     public static PushNotificationService For(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (host.Singletons.Get<PushNotificationService>() is { } existing)
         {
             return existing;

@@ -192,7 +192,7 @@ public sealed class TrafficController : Component
     {
         if (Templates is null || Templates.Count == 0)
         {
-            Templates = VehicleManager.Of(Host)?.Templates is { Count: > 0 } scene ? scene : VehicleTemplateList.LoadDefault(Log);
+            Templates = VehicleManager.Of(Host)?.Templates is { Count: > 0 } scene ? scene : VehicleTemplateList.Load(Host);
         }
 
         return Templates;

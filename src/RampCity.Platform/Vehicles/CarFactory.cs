@@ -32,6 +32,8 @@ public static class CarFactory
     /// </summary>
     public static Vehicle Build(GameHost host, VehicleTemplate template, Vector3 position, Quaternion rotation)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(template);
         var figures = template.Figures;
         var root = host.CreateObject(template.Id);
         root.Tag = "PlayerCar";

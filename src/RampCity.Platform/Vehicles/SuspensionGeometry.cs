@@ -22,6 +22,7 @@ public static class SuspensionGeometry
     /// <param name="bodyFloorY">Height of the body's floor in the root's local frame, metres.</param>
     public static Vector3 MountPoint(VehicleFigures figures, bool isFront, bool isLeft, float bodyFloorY)
     {
+        ArgumentNullException.ThrowIfNull(figures);
         float groundY = bodyFloorY - figures.GroundClearance;
         float y = groundY + figures.WheelRadius + (RestSag * figures.SuspensionTravel);
         float x = (isLeft ? -0.5f : 0.5f) * figures.TrackWidth;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using RampCity.Engine.Physics;
-using RampCity.Platform.Vehicles.Control;
 using RampCity.Platform.Vehicles.Physics;
 
 namespace RampCity.Platform.Vehicles;
 
-/// <summary>One physics step of the driving model: suspension, engine and gearbox, tyres, nitro, fuel.</summary>
+/// <summary>The parts of the driving model a physics step runs: tuning, engine, suspension, anti-roll, nitro and drag.</summary>
 public sealed partial class Vehicle
 {
     private const float Gravity = 9.81f;
@@ -36,6 +35,7 @@ public sealed partial class Vehicle
     private const float NitroRefillSeconds = 30f;
 
     private DriveTuning? _tuning;
+    private Rigidbody? _tunedBody;
     private float[] _spring = [];
     private int _frontLeft = -1;
     private int _frontRight = -1;
@@ -66,25 +66,28 @@ public sealed partial class Vehicle
             Figures = new VehicleFigures();
         }
 
-        var upgrades = GetComponent<VehicleUpgrades>();
+        var upgrades = _upgrades.On(GameObject);
         float torque = upgrades?.TorqueFactor ?? 1f;
         float brake = upgrades?.BrakeFactor ?? 1f;
         float grip = upgrades?.GripFactor ?? 1f;
-        if (_tuning is { } t && (_body is null || t.Matches(Figures, _body.Mass, torque, brake, grip)))
+        var body = Body;
+        if (_tuning is { } t && (body is null || (ReferenceEquals(body, _tunedBody) && t.Matches(Figures, body.Mass, torque, brake, grip))))
         {
             return t;
         }
 
-        if (_body is not { } body)
+        if (body is null)
         {
             return null;
         }
 
-        if (_tuning is null || !ReferenceEquals(_tuning.Figures, Figures))
+        // New figures, or a body that replaced the one the car was set up on, need the body set up again.
+        if (_tuning is null || !ReferenceEquals(_tuning.Figures, Figures) || !ReferenceEquals(body, _tunedBody))
         {
             ApplyBodySetup(body);
         }
 
+        _tunedBody = body;
         _tuning = DriveTuning.From(Figures, body.Mass, torque, brake, grip, Log, GameObject.Path);
         return _tuning;
     }
@@ -104,108 +107,6 @@ public sealed partial class Vehicle
         float floor = GetComponent<BoxCollider>() is { } box ? box.Center.Y - (0.5f * box.Size.Y) : -0.5f * Figures.BodyHeight;
         float height = float.IsFinite(Figures.CentreOfMassHeight) ? Figures.CentreOfMassHeight : 0.25f;
         body.CenterOfMass = new Vector3(0f, floor + height, 0f);
-    }
-
-    private void Simulate(Rigidbody body, DriveTuning t, float dt)
-    {
-        StepStarter(dt);
-        var input = ResolveInput();
-        CurrentInput = input;
-        bool demand = input.Throttle > 0f || input.Brake > 0f || input.Nitro || input.Steer != 0f;
-        // Game code just placed the car (a transport, a spawn): the body takes the new pose only in
-        // this step, so forces worked out against it now would turn the car about the old place.
-        var placed = Transform.Position + Vector3.Transform(body.CenterOfMass, Transform.Rotation);
-        bool moved = Vector3.DistanceSquared(placed, body.WorldCenterOfMass) > 1e-4f;
-        if (moved || (body.IsSleeping && !demand))
-        {
-            SettleIdle(t, dt);
-            return;
-        }
-
-        if (CanControl && !body.KeepAwake)
-        {
-            body.KeepAwake = true;
-        }
-
-        var rotation = Transform.Rotation;
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var velocity = body.Velocity;
-        float forwardSpeed = Vector3.Dot(velocity, forward);
-        SpeedKmh = forwardSpeed * 3.6f;
-
-        var fuel = GetComponent<FuelTank>();
-        bool hasFuel = fuel is null || fuel.Litres > 0f;
-        bool running = _engineRunning;
-
-        SmoothControls(input, dt);
-
-        // In reverse the brake pedal drives and the accelerator brakes.
-        bool reverse = Gear < 0;
-        float throttle = reverse ? Brake : Throttle;
-        float pedalBrake = reverse ? Throttle : Brake;
-        if (!running || !hasFuel)
-        {
-            throttle = 0f;
-        }
-
-        int driven = 0;
-        float drivenSpin = 0f;
-        foreach (var w in _wheels)
-        {
-            if (IsDriven(w))
-            {
-                driven++;
-                drivenSpin += w.SpinRate;
-            }
-        }
-
-        drivenSpin = driven > 0 ? drivenSpin / driven : 0f;
-        if (running)
-        {
-            _gearbox.Step(t, MathF.Abs(forwardSpeed) / t.WheelRadius * RadPerSecToRpm, forwardSpeed, Throttle, Brake, dt);
-        }
-
-        float wheelTorque = EngineStep(t, drivenSpin, forwardSpeed, throttle, running, dt);
-        float engineBrake = running && throttle < 0.05f && Gear != 0 && driven > 0
-            ? 0.1f * t.MaxTorqueNm * MathF.Abs(t.Ratio(Gear)) * Math.Clamp(EngineRpm / t.MaxRpm, 0f, 1f) / driven
-            : 0f;
-
-        // A car left alone at a standstill holds itself, so it neither creeps nor rolls.
-        bool hold = throttle < 0.02f && pedalBrake < 0.02f && MathF.Abs(forwardSpeed) < 0.6f;
-
-        CastWheels(body, t, up, dt);
-        float relative = MathF.Abs(forwardSpeed) / SteerHalvingSpeed;
-        var handling = Manager()?.Handling ?? HandlingPresetSettings.Balanced;
-        float steerAngle = Steer * t.MaxSteerDegrees * handling.SteerFactor / (1f + (relative * MathF.Sqrt(relative)));
-        var com = body.WorldCenterOfMass;
-        float quarterMass = t.MassKg / Math.Max(_wheels.Count, 1);
-        for (int i = 0; i < _wheels.Count; i++)
-        {
-            var w = _wheels[i];
-            w.SteerAngleDegrees = w.IsFront ? steerAngle : 0f;
-            float drive = IsDriven(w) && !(HandbrakeOn && !w.IsFront) ? TractionLimited(w, t, wheelTorque / Math.Max(driven, 1)) : 0f;
-            float brakeTorque = (hold ? 1f : pedalBrake) * t.BrakeTorqueNm * (w.IsFront ? 1.15f : 0.85f);
-            bool abs = !hold;
-            float handbrake = HandbrakeOn && !w.IsFront ? MathF.Max(2f * t.BrakeTorqueNm, 3000f) : 0f;
-            float extraBrake = (IsDriven(w) ? engineBrake : 0f) + 1f;
-            float gripScale = w.IsFront ? handling.FrontGripFactor : handling.RearGripFactor;
-            SolveTyre(body, t, w, _spring[i], up, forward, com, quarterMass, drive, brakeTorque, abs, handbrake + extraBrake, gripScale, dt);
-            w.AdvanceSpin(dt);
-        }
-
-        ApplyNitroAndDrag(body, t, forward, velocity, input.Nitro && running && hasFuel, dt);
-        if (fuel is not null && running && fuel.Litres > 0f)
-        {
-            float burn = (float.IsFinite(Figures.FuelPerSecondAtFullThrottle) ? MathF.Max(Figures.FuelPerSecondAtFullThrottle, 0f) : 0f) * throttle * dt;
-            fuel.Litres = MathF.Max(0f, fuel.Litres - burn);
-        }
-
-        bool fast = velocity.LengthSquared() > ContinuousCollisionSpeed * ContinuousCollisionSpeed;
-        if (fast != body.EnableContinuousCollision)
-        {
-            body.EnableContinuousCollision = fast;
-        }
     }
 
     /// <summary>
@@ -233,7 +134,7 @@ public sealed partial class Vehicle
         Throttle = Brake = Steer = 0f;
         HandbrakeOn = false;
         EngineRpm = _engineRunning ? t.IdleRpm : MoveTowards(EngineRpm, 0f, 8000f * dt);
-        if (GetComponent<NitroAddOn>() is { } nitro)
+        if (_nitro.On(GameObject) is { } nitro)
         {
             nitro.Reserve = MathF.Min(1f, nitro.Reserve + (dt / NitroRefillSeconds));
             nitro.IsBoosting = false;
@@ -290,7 +191,7 @@ public sealed partial class Vehicle
         float quarterWeight = t.MassKg * Gravity / Math.Max(count, 1);
         float stiffness = quarterWeight / (SuspensionGeometry.RestSag * t.Travel);
         float damping = 2f * t.DamperRatio * MathF.Sqrt(stiffness * t.MassKg / Math.Max(count, 1));
-        float rideHeight = GetComponent<VehicleCustomiser>()?.SuspensionHeightOffset ?? 0f;
+        float rideHeight = _customiser.On(GameObject)?.SuspensionHeightOffset ?? 0f;
         for (int i = 0; i < count; i++)
         {
             var w = _wheels[i];
@@ -338,7 +239,7 @@ public sealed partial class Vehicle
 
     private void ApplyNitroAndDrag(Rigidbody body, DriveTuning t, Vector3 forward, Vector3 velocity, bool wantsBoost, float dt)
     {
-        var nitro = GetComponent<NitroAddOn>();
+        var nitro = _nitro.On(GameObject);
         bool boosting = false;
         if (nitro is not null)
         {

@@ -30,7 +30,13 @@ public sealed partial class Vehicle : Component
 
     private readonly List<VehicleWheel> _wheels = [];
     private readonly AutomaticGearbox _gearbox = new();
-    private Rigidbody? _body;
+
+    // The physics step needs these every time; each is looked up again only when the car's components change.
+    private readonly ComponentLookup<Rigidbody> _body = new();
+    private readonly ComponentLookup<VehicleUpgrades> _upgrades = new();
+    private readonly ComponentLookup<FuelTank> _fuelTank = new();
+    private readonly ComponentLookup<NitroAddOn> _nitro = new();
+    private readonly ComponentLookup<VehicleCustomiser> _customiser = new();
     private bool _missingBodyReported;
     private bool _engineRunning;
     private float _startTimer;
@@ -73,7 +79,7 @@ public sealed partial class Vehicle : Component
     public float MaxEngineRpm => Figures.MaxRpm;
 
     /// <summary>The engine's peak torque in N·m, after upgrades.</summary>
-    public float MaxTorqueNm => Figures.MaxTorqueNm * (GetComponent<VehicleUpgrades>()?.TorqueFactor ?? 1f);
+    public float MaxTorqueNm => Figures.MaxTorqueNm * (_upgrades.On(GameObject)?.TorqueFactor ?? 1f);
 
     /// <summary>Current gear: 1.. forward, 0 neutral (engine off), -1 reverse.</summary>
     public int Gear => _gearbox.Gear;
@@ -156,7 +162,7 @@ public sealed partial class Vehicle : Component
         }
 
         Transform.SetPositionAndRotation(position, Quaternion.Normalize(rotation));
-        if ((_body ??= GetComponent<Rigidbody>()) is { } body)
+        if (Body is { } body)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
@@ -210,7 +216,6 @@ public sealed partial class Vehicle : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        _body = GetComponent<Rigidbody>();
         RefreshWheels();
     }
 
@@ -228,9 +233,9 @@ public sealed partial class Vehicle : Component
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
-        if ((_body ??= GetComponent<Rigidbody>()) is not { } body || !body.IsActiveAndEnabled || body.IsKinematic)
+        if (Body is not { } body || !body.IsActiveAndEnabled || body.IsKinematic)
         {
-            if (_body is null && !_missingBodyReported)
+            if (Body is null && !_missingBodyReported)
             {
                 _missingBodyReported = true;
                 Log.Warning($"Vehicle '{GameObject.Path}' has no Rigidbody on its object; it cannot drive.");
@@ -253,7 +258,7 @@ public sealed partial class Vehicle : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (_body is { } body)
+        if (Body is { } body)
         {
             SpeedKmh = Vector3.Dot(body.Velocity, Transform.Forward) * 3.6f;
         }
@@ -272,6 +277,8 @@ public sealed partial class Vehicle : Component
             wheel.AlignVisual();
         }
     }
+
+    private Rigidbody? Body => _body.On(GameObject);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -98,7 +98,11 @@ public sealed class VehicleManager : Component
     }
 
     /// <summary>The first manager of the host's loaded scenes, or null.</summary>
-    public static VehicleManager? Of(GameHost host) => host.FindFirst<VehicleManager>();
+    public static VehicleManager? Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.FindFirst<VehicleManager>();
+    }
 
     /// <summary>Whether <paramref name="vehicle"/> is the active player vehicle of the host's manager (true for any car when there is no manager).</summary>
     public static bool IsPlayerVehicle(GameHost host, Vehicle vehicle) => Of(host) is not { } manager || manager.ActivePlayerVehicle == vehicle;
@@ -185,7 +189,7 @@ public sealed class VehicleManager : Component
         _controlType = Math.Clamp(Store.GetInt(ControlTypeKey, 0), 0, ControlTypes.Count - 1);
         if (Templates is null || ReferenceEquals(Templates, VehicleTemplateList.Empty))
         {
-            Templates = LoadDefaultTemplates();
+            Templates = VehicleTemplateList.Load(Host);
         }
 
         ActiveCamera ??= Host.FindFirst<VehicleCamera>();
@@ -225,9 +229,6 @@ public sealed class VehicleManager : Component
     private static VehicleEnableWatcher Watch(Vehicle vehicle) =>
         vehicle.GetComponent<VehicleEnableWatcher>()
         ?? vehicle.GameObject.AddComponent<VehicleEnableWatcher>(w => w.Vehicle = vehicle);
-
-    private VehicleTemplateList LoadDefaultTemplates() =>
-        VehicleTemplateList.Load(Path.Combine(AppContext.BaseDirectory, "assets", "vehicles.json"), Log);
 
     private void AdoptExistingCars()
     {

@@ -1,3 +1,4 @@
+using RampCity.Engine;
 using RampCity.Engine.Logging;
 using RampCity.Platform.Vehicles.Looks;
 
@@ -19,9 +20,6 @@ public sealed class VehicleTemplateList
 
     /// <summary>A list with no cars.</summary>
     public static VehicleTemplateList Empty { get; } = new([]);
-
-    /// <summary>Where <see cref="LoadDefault"/> reads: <c>assets/vehicles.json</c> next to the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
 
     /// <summary>Number of templates.</summary>
     public int Count => _templates.Count;
@@ -46,25 +44,21 @@ public sealed class VehicleTemplateList
     /// (index and id) and the field; an entry with a problem is skipped and the others load. A missing
     /// or unreadable file gives an empty list and one error line. Never throws.
     /// </summary>
-    public static VehicleTemplateList Load(string path, GameLog log)
-    {
-        string name = Path.GetFileName(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"{name}: could not be read ({ex.Message}); no cars are loaded.");
-            return new VehicleTemplateList([]);
-        }
+    public static VehicleTemplateList Load(string path, GameLog log) =>
+        new(new VehicleFileReader(Path.GetFileName(path), log).ReadFile(path));
 
-        return new VehicleTemplateList(new VehicleFileReader(name, log).Read(json));
+    /// <summary>Reads <see cref="FileName"/> in the host's assets folder, as <see cref="Load(string, GameLog)"/> does, into the host's log.</summary>
+    public static VehicleTemplateList Load(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Load(Path.Combine(host.AssetsDirectory, FileName), host.Log);
     }
 
-    /// <summary>Reads <see cref="DefaultPath"/> as <see cref="Load"/> does.</summary>
-    public static VehicleTemplateList LoadDefault(GameLog log) => Load(DefaultPath, log);
+    /// <summary>
+    /// Reads the shipped file in <see cref="GameHostOptions.DefaultAssetsDirectory"/>, as
+    /// <see cref="Load(string, GameLog)"/> does, for code that has no host; a scene reads its host's with <see cref="Load(GameHost)"/>.
+    /// </summary>
+    public static VehicleTemplateList LoadDefault(GameLog log) => Load(Path.Combine(GameHostOptions.DefaultAssetsDirectory, FileName), log);
 
     /// <summary>The index of the template with <paramref name="id"/>, or -1.</summary>
     public int IndexOf(string id) => _templates.FindIndex(t => t.Id == id);

@@ -40,10 +40,9 @@ public sealed class UiShapeWindowTests
         });
         BuildScene(host);
         using var window = new TestWindow(Width, Height);
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var renderer = shaderCompiles
-            ? new UiRenderer(host, assets)
-            : new UiRenderer(host, assets, "#version 330\nnot a shader", "#version 330\nnor this");
+            ? new UiRenderer(host)
+            : new UiRenderer(host, "#version 330\nnot a shader", "#version 330\nnor this");
 
         var pixels = window.Capture(new RaylibColor(0, 0, 0, 255), () => renderer.Draw(Width, Height));
 

@@ -11,8 +11,8 @@ public class CatalogueTests
     public void The_shipped_catalogue_lines_up_with_the_templates_and_makes_an_economy()
     {
         using var host = TestHosts.With();
-        var templates = VehicleTemplateList.LoadDefault(host.Log);
-        var cars = CarDatabase.LoadDefault(host.Log, templates.Count).cars;
+        var templates = VehicleTemplateList.Load(host);
+        var cars = CarDatabase.Load(host, templates).cars;
 
         Assert.Empty(host.Problems());
         Assert.Equal(24, cars.Count);
@@ -39,7 +39,7 @@ public class CatalogueTests
         using var host = TestHosts.With();
         string path = Write(host, $$"""{"cars": [{"carName": "A", "priceMiktar": 100, "paraile": true}, {{second}}, {"carName": "C", "adsMiktar": 2, "adsile": true}]}""");
 
-        var cars = CarDatabase.Load(path, host.Log, 3).cars;
+        var cars = CarDatabase.Load(path, host.Log, Templates("A", "B", "C")).cars;
 
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text == error);
         Assert.Equal(3, cars.Count);
@@ -51,14 +51,14 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData(2, "cars.json: holds 2 cars but the vehicle list has 3; cars 2 .. 2 cannot be shown or bought.")]
+    [InlineData(3, "cars.json: holds 2 cars but the vehicle list has 3; cars 2 .. 2 cannot be shown or bought.")]
     [InlineData(1, "cars.json: holds 2 cars but the vehicle list has 1; the last 1 records are never shown.")]
     public void A_catalogue_that_does_not_match_the_template_list_is_reported(int templates, string error)
     {
         using var host = TestHosts.With();
         string path = Write(host, """{"cars": [{"carName": "A"}, {"carName": "B"}]}""");
 
-        var cars = CarDatabase.Load(path, host.Log, templates == 2 ? 3 : templates).cars;
+        var cars = CarDatabase.Load(path, host.Log, Templates([.. "ABC"[..templates].Select(c => c.ToString())])).cars;
 
         Assert.Equal(2, cars.Count);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text == error);
@@ -73,12 +73,15 @@ public class CatalogueTests
         using var host = TestHosts.With();
         string path = content is null ? Path.Combine(host.DataDirectory, "nothing", "cars.json") : Write(host, content);
 
-        var database = CarDatabase.Load(path, host.Log, 24);
+        var database = CarDatabase.Load(path, host.Log, VehicleTemplateList.Load(host));
 
         Assert.Empty(database.GetCars());
         Assert.Same(database.cars, database.GetCars());
         Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    private static VehicleTemplateList Templates(params string[] names) =>
+        new(names.Select(n => new VehicleTemplate { Id = n.ToLowerInvariant(), DisplayName = n }));
 
     private static string Write(Engine.GameHost host, string json)
     {

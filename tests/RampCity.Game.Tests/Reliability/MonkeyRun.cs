@@ -45,7 +45,7 @@ internal static class MonkeyRun
         }
 
         host.Scenes.Load(scene);
-        var prices = CarDatabase.LoadDefault(host.Log).cars.Select(c => c.priceMiktar).ToHashSet();
+        var prices = CarDatabase.Load(host).cars.Select(c => c.priceMiktar).ToHashSet();
         var rules = new Rules(host, prices);
         var monkey = new Monkey(host, seed);
         float away = 0f;

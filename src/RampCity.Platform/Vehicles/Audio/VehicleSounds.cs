@@ -43,10 +43,18 @@ public sealed class VehicleSounds
     public int TrafficEnginesPlaying => _trafficEngines.Count;
 
     /// <summary>The sounds installed on <paramref name="host"/>, or null when the game gave none.</summary>
-    public static VehicleSounds? For(GameHost host) => host.Singletons.Get<VehicleSounds>();
+    public static VehicleSounds? For(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Singletons.Get<VehicleSounds>();
+    }
 
     /// <summary>Makes <paramref name="sounds"/> the ones every car of <paramref name="host"/> uses from now on.</summary>
-    public static void Install(GameHost host, VehicleSounds sounds) => host.Singletons.Set(sounds);
+    public static void Install(GameHost host, VehicleSounds sounds)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Singletons.Set(sounds);
+    }
 
     /// <summary>The effect volume now, kept to 0 .. 1; a failing or odd reading counts as full volume.</summary>
     internal float CurrentEffectVolume()

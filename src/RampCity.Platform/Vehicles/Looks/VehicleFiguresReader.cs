@@ -1,5 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
+using RampCity.Engine.Data;
+using static RampCity.Engine.Data.JsonEntryReader;
 
 namespace RampCity.Platform.Vehicles.Looks;
 
@@ -40,34 +41,28 @@ internal sealed class VehicleFiguresReader
 
     private static readonly HashSet<string> Known = [.. Numbers.Select(n => n.Name), "gearRatios", "drive", "hasNitro"];
 
-    private readonly VehicleFileReader _reader;
+    private readonly JsonEntryReader _reader;
 
-    public VehicleFiguresReader(VehicleFileReader reader)
+    public VehicleFiguresReader(JsonEntryReader reader)
     {
         _reader = reader;
     }
 
     public VehicleFigures Read(JsonElement json)
     {
-        foreach (var property in json.EnumerateObject())
-        {
-            if (!Known.Contains(property.Name))
-            {
-                _reader.Fail(Prefix + property.Name, "is not a known field");
-            }
-        }
+        _reader.CheckFields(json, Known, ignoreUnknown: false, Prefix);
 
         var figures = new VehicleFigures();
         foreach (var (name, min, max, set) in Numbers)
         {
-            if (_reader.ReadFloat(json, name, Prefix + name, min, max) is float value)
+            if (_reader.ReadNumber(json, name, min, max, Prefix) is float value)
             {
                 figures = set(figures, value);
             }
         }
 
         figures = figures with { Drive = _reader.ReadEnum(json, "drive", figures.Drive, prefix: Prefix) };
-        if (_reader.ReadBool(json, "hasNitro", Prefix + "hasNitro") is bool nitro)
+        if (_reader.ReadBool(json, "hasNitro", Prefix) is bool nitro)
         {
             figures = figures with { HasNitro = nitro };
         }
@@ -80,8 +75,6 @@ internal sealed class VehicleFiguresReader
         CheckTogether(figures);
         return figures;
     }
-
-    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     private float[]? ReadGears(JsonElement json)
     {

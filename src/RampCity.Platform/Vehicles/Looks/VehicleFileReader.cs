@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
+using RampCity.Engine.Data;
 using RampCity.Engine.Logging;
 using RampCity.Engine.Rendering;
 
@@ -13,127 +13,69 @@ namespace RampCity.Platform.Vehicles.Looks;
 /// </summary>
 internal sealed class VehicleFileReader
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly HashSet<string> EntryFields = ["id", "name", "style", "paint", "rim", "rimDesign", "spoiler", "figures"];
 
-    private readonly string _file;
+    private readonly JsonEntryReader _reader;
     private readonly GameLog _log;
-    private string _entry = "";
-    private bool _entryFailed;
+    private readonly Dictionary<string, int> _ids = new(StringComparer.Ordinal);
 
     public VehicleFileReader(string fileName, GameLog log)
     {
-        _file = fileName;
+        _reader = new JsonEntryReader(fileName, log, "cars", "id", "no cars are loaded");
         _log = log;
     }
 
+    /// <summary>The valid templates of the file at <paramref name="path"/>, in file order.</summary>
+    public List<VehicleTemplate> ReadFile(string path) => Report(_reader.ReadFile(path, ReadEntry));
+
     /// <summary>The valid templates of <paramref name="json"/>, in file order.</summary>
-    public List<VehicleTemplate> Read(string json)
+    public List<VehicleTemplate> Read(string json) => Report(_reader.Read(json, ReadEntry));
+
+    private List<VehicleTemplate> Report(List<VehicleTemplate> templates)
     {
-        var result = new List<VehicleTemplate>();
-        JsonDocument document;
-        try
+        if (templates.Count < _reader.EntryCount)
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException ex)
-        {
-            _log.Error($"{_file}: not valid JSON ({ex.Message}); no cars are loaded.");
-            return result;
+            _log.Warning($"{_reader.FileName}: {templates.Count} of {_reader.EntryCount} cars loaded; the others are skipped.");
         }
 
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("cars", out var cars)
-                || cars.ValueKind != JsonValueKind.Array)
-            {
-                _log.Error($"{_file}: the file must hold an object with a \"cars\" list; no cars are loaded.");
-                return result;
-            }
-
-            var ids = new Dictionary<string, int>(StringComparer.Ordinal);
-            int index = 0;
-            foreach (var entry in cars.EnumerateArray())
-            {
-                var template = ReadEntry(entry, index, ids);
-                if (template is not null)
-                {
-                    ids[template.Id] = index;
-                    result.Add(template);
-                }
-
-                index++;
-            }
-
-            if (result.Count < index)
-            {
-                _log.Warning($"{_file}: {result.Count} of {index} cars loaded; the others are skipped.");
-            }
-        }
-
-        return result;
+        return templates;
     }
 
-    private static string Show(JsonElement value)
+    private VehicleTemplate? ReadEntry(JsonElement entry, int index)
     {
-        string text = value.GetRawText();
-        return text.Length > 60 ? text[..57] + "..." : text;
-    }
-
-    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private VehicleTemplate? ReadEntry(JsonElement entry, int index, Dictionary<string, int> ids)
-    {
-        _entryFailed = false;
-        if (entry.ValueKind != JsonValueKind.Object)
+        if (_reader.EntryFailed)
         {
-            _log.Error($"{_file}: entry {index}: must be an object (got {Show(entry)})");
             return null;
         }
 
-        string? id = entry.TryGetProperty("id", out var idValue) && idValue.ValueKind == JsonValueKind.String ? idValue.GetString() : null;
-        _entry = string.IsNullOrEmpty(id) ? $"entry {index}" : $"entry {index} (\"{id}\")";
-
-        foreach (var property in entry.EnumerateObject())
-        {
-            if (!EntryFields.Contains(property.Name))
-            {
-                Fail(property.Name, "is not a known field");
-            }
-        }
-
-        id = ReadId(entry, ids);
-        string? name = ReadString(entry, "name");
-        var style = ReadEnum(entry, "style", BodyStyle.Saloon, required: true);
+        _reader.CheckFields(entry, EntryFields, ignoreUnknown: false);
+        string? id = ReadId(entry);
+        string? name = _reader.ReadRequiredText(entry, "name");
+        var style = _reader.ReadEnum(entry, "style", BodyStyle.Saloon, required: true);
         var paint = ReadColor(entry, "paint", new Color(0.86f, 0.2f, 0.2f));
         var rim = ReadColor(entry, "rim", new Color(0.8f, 0.82f, 0.85f));
-        int rimDesign = ReadInt(entry, "rimDesign", 0, 0, WheelMeshes.DesignCount - 1);
-        int spoiler = ReadInt(entry, "spoiler", -1, -1, SpoilerMeshes.DesignCount - 1);
+        int rimDesign = _reader.ReadInt(entry, "rimDesign", 0, WheelMeshes.DesignCount - 1) ?? 0;
+        int spoiler = _reader.ReadInt(entry, "spoiler", -1, SpoilerMeshes.DesignCount - 1) ?? -1;
         VehicleFigures figures = new();
-        if (!entry.TryGetProperty("figures", out var specValue))
+        if (!entry.TryGetProperty("figures", out var figuresValue))
         {
-            Fail("figures", "is missing");
+            _reader.Fail("figures", "is missing");
         }
-        else if (specValue.ValueKind != JsonValueKind.Object)
+        else if (figuresValue.ValueKind != JsonValueKind.Object)
         {
-            Fail("figures", $"must be an object (got {Show(specValue)})");
+            _reader.Fail("figures", $"must be an object (got {JsonEntryReader.Show(figuresValue)})");
         }
         else
         {
-            figures = new VehicleFiguresReader(this).Read(specValue);
+            figures = new VehicleFiguresReader(_reader).Read(figuresValue);
         }
 
-        if (_entryFailed || id is null || name is null)
+        if (_reader.EntryFailed || id is null || name is null)
         {
             return null;
         }
 
+        _ids[id] = index;
         return new VehicleTemplate
         {
             Id = id,
@@ -147,80 +89,9 @@ internal sealed class VehicleFileReader
         };
     }
 
-    /// <summary>Logs one problem of the current entry and marks it to be skipped.</summary>
-    internal void Fail(string field, string problem)
+    private string? ReadId(JsonElement entry)
     {
-        _entryFailed = true;
-        _log.Error($"{_file}: {_entry}: field \"{field}\" {problem}");
-    }
-
-    internal float? ReadFloat(JsonElement owner, string name, string field, float min, float max)
-    {
-        if (!owner.TryGetProperty(name, out var value))
-        {
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
-        {
-            Fail(field, $"must be a number (got {Show(value)})");
-            return null;
-        }
-
-        if (number < min || number > max)
-        {
-            Fail(field, $"must be between {Number(min)} and {Number(max)} (got {Number(number)})");
-            return null;
-        }
-
-        return number;
-    }
-
-    internal T ReadEnum<T>(JsonElement owner, string field, T fallback, bool required = false, string? prefix = null)
-        where T : struct, Enum
-    {
-        string fullName = prefix + field;
-        if (!owner.TryGetProperty(field, out var value))
-        {
-            if (required)
-            {
-                Fail(fullName, "is missing");
-            }
-
-            return fallback;
-        }
-
-        if (value.ValueKind == JsonValueKind.String
-            && Enum.TryParse<T>(value.GetString(), ignoreCase: true, out var parsed)
-            && Enum.IsDefined(parsed)
-            && !int.TryParse(value.GetString(), out _))
-        {
-            return parsed;
-        }
-
-        Fail(fullName, $"must be one of {string.Join(", ", Enum.GetNames<T>())} (got {Show(value)})");
-        return fallback;
-    }
-
-    internal bool? ReadBool(JsonElement owner, string name, string field)
-    {
-        if (!owner.TryGetProperty(name, out var value))
-        {
-            return null;
-        }
-
-        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
-        {
-            return value.GetBoolean();
-        }
-
-        Fail(field, $"must be true or false (got {Show(value)})");
-        return null;
-    }
-
-    private string? ReadId(JsonElement entry, Dictionary<string, int> ids)
-    {
-        string? id = ReadString(entry, "id");
+        string? id = _reader.ReadRequiredText(entry, "id");
         if (id is null)
         {
             return null;
@@ -228,34 +99,17 @@ internal sealed class VehicleFileReader
 
         if (id.Length > 40 || !id.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_' or '-'))
         {
-            Fail("id", $"must be up to 40 lower-case letters, digits, '-' or '_' (got \"{id}\")");
+            _reader.Fail("id", $"must be up to 40 lower-case letters, digits, '-' or '_' (got \"{id}\")");
             return null;
         }
 
-        if (ids.TryGetValue(id, out int first))
+        if (_ids.TryGetValue(id, out int first))
         {
-            Fail("id", $"repeats the id of entry {first}");
+            _reader.Fail("id", $"repeats the id of entry {first}");
             return null;
         }
 
         return id;
-    }
-
-    private string? ReadString(JsonElement entry, string field)
-    {
-        if (!entry.TryGetProperty(field, out var value))
-        {
-            Fail(field, "is missing");
-            return null;
-        }
-
-        if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
-        {
-            Fail(field, $"must be a text that is not empty (got {Show(value)})");
-            return null;
-        }
-
-        return value.GetString()!.Trim();
     }
 
     private Color ReadColor(JsonElement entry, string field, Color fallback)
@@ -270,29 +124,7 @@ internal sealed class VehicleFileReader
             return color;
         }
 
-        Fail(field, $"must be a colour such as \"#D62828\" (got {Show(value)})");
+        _reader.Fail(field, $"must be a colour such as \"#D62828\" (got {JsonEntryReader.Show(value)})");
         return fallback;
-    }
-
-    private int ReadInt(JsonElement entry, string field, int fallback, int min, int max)
-    {
-        if (!entry.TryGetProperty(field, out var value))
-        {
-            return fallback;
-        }
-
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
-        {
-            Fail(field, $"must be a whole number (got {Show(value)})");
-            return fallback;
-        }
-
-        if (number < min || number > max)
-        {
-            Fail(field, $"must be between {min} and {max} (got {number})");
-            return fallback;
-        }
-
-        return number;
     }
 }
