@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using RampCity.Engine.Files;
 using RampCity.Engine.Logging;
 
 namespace RampCity.Engine.Data;
@@ -17,6 +18,9 @@ namespace RampCity.Engine.Data;
 /// </remarks>
 public sealed class JsonEntryReader
 {
+    /// <summary>Largest data file read, bytes; anything bigger is not one of the game's files.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private const int ShownLength = 60;
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
@@ -70,19 +74,14 @@ public sealed class JsonEntryReader
 
     /// <summary>
     /// Reads the file at <paramref name="path"/> as <see cref="Read{T}"/> does; a file that cannot be
-    /// read gives an empty list and one error line.
+    /// read, or is not a plain file of at most <see cref="MaxFileBytes"/>, gives an empty list and one error line.
     /// </summary>
     public List<T> ReadFile<T>(string path, Func<JsonElement, int, T?> readEntry)
         where T : class
     {
-        string json;
-        try
+        if (!RegularFile.TryReadText(path, MaxFileBytes, out string json, out string problem))
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _log.Error($"{FileName}: could not be read ({ex.Message}); {_unreadEffect}.");
+            _log.Error($"{FileName}: could not be read ({problem}); {_unreadEffect}.");
             EntryCount = FailedCount = 0;
             return [];
         }
@@ -188,7 +187,7 @@ public sealed class JsonEntryReader
             return null;
         }
 
-        return value.GetString();
+        return Printable(value, prefix + name);
     }
 
     /// <summary>A text field that must be there and not blank: its text without surrounding spaces, or null.</summary>
@@ -206,7 +205,20 @@ public sealed class JsonEntryReader
             return null;
         }
 
-        return value.GetString()!.Trim();
+        return Printable(value, prefix + name)?.Trim();
+    }
+
+    // Control characters (escape sequences, NUL) would reach the screen, the log and the terminal.
+    private string? Printable(JsonElement value, string field)
+    {
+        string text = value.GetString()!;
+        if (text.Any(char.IsControl))
+        {
+            Fail(field, $"must not hold control characters (got {Show(value)})");
+            return null;
+        }
+
+        return text;
     }
 
     /// <summary>A whole number in <paramref name="min"/> .. <paramref name="max"/>, or null when it is missing or faulty.</summary>
@@ -311,6 +323,7 @@ public sealed class JsonEntryReader
             && entry.TryGetProperty(_labelField, out var value)
             && value.ValueKind == JsonValueKind.String
             && value.GetString()?.Trim() is { Length: > 0 } text
+            && !text.Any(char.IsControl)
                 ? $"entry {label} (\"{text}\")"
                 : $"entry {label}";
         if (entry.ValueKind != JsonValueKind.Object)

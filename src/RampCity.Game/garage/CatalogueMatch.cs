@@ -26,6 +26,14 @@ internal sealed class CatalogueMatch
     public void Check(List<Velo_Base.Car> cars, VehicleTemplateList templates, IReadOnlySet<int> faulty)
     {
         CheckCount(cars.Count, templates.Count);
+
+        // A record without a template has no looks to show or drive: it is not for sale.
+        for (int i = templates.Count; i < cars.Count; i++)
+        {
+            cars[i].paraile = false;
+            cars[i].adsile = false;
+        }
+
         int first = -1;
         int later = 0;
         for (int i = 0; i < Math.Min(cars.Count, templates.Count); i++)
@@ -64,7 +72,7 @@ internal sealed class CatalogueMatch
 
         string effect = records < count
             ? $"cars {records} .. {count - 1} cannot be shown or bought"
-            : $"the last {records - count} records are never shown";
+            : $"the last {records - count} records are never shown or sold";
         _log.Error($"{_carsFile}: holds {records} cars but the vehicle list has {count}; {effect}.");
     }
 }

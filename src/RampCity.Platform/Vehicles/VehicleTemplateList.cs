@@ -47,11 +47,23 @@ public sealed class VehicleTemplateList
     public static VehicleTemplateList Load(string path, GameLog log) =>
         new(new VehicleFileReader(Path.GetFileName(path), log).ReadFile(path));
 
-    /// <summary>Reads <see cref="FileName"/> in the host's assets folder, as <see cref="Load(string, GameLog)"/> does, into the host's log.</summary>
+    /// <summary>
+    /// Reads <see cref="FileName"/> in the host's assets folder, as <see cref="Load(string, GameLog)"/>
+    /// does, into the host's log, once per scene load: everything that asks during one load (the
+    /// scene, its vehicle manager, its traffic) shares one list, and a bad file is said once.
+    /// </summary>
     public static VehicleTemplateList Load(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return Load(Path.Combine(host.AssetsDirectory, FileName), host.Log);
+        int load = host.Scenes.ActiveScene?.LoadNumber ?? 0;
+        if (host.Singletons.Get<LoadedTemplates>() is { } loaded && loaded.LoadNumber == load)
+        {
+            return loaded.List;
+        }
+
+        var list = Load(Path.Combine(host.AssetsDirectory, FileName), host.Log);
+        host.Singletons.Set(new LoadedTemplates(load, list));
+        return list;
     }
 
     /// <summary>
@@ -62,4 +74,6 @@ public sealed class VehicleTemplateList
 
     /// <summary>The index of the template with <paramref name="id"/>, or -1.</summary>
     public int IndexOf(string id) => _templates.FindIndex(t => t.Id == id);
+
+    private sealed record LoadedTemplates(int LoadNumber, VehicleTemplateList List);
 }

@@ -52,7 +52,7 @@ public class CatalogueTests
 
     [Theory]
     [InlineData(3, "cars.json: holds 2 cars but the vehicle list has 3; cars 2 .. 2 cannot be shown or bought.")]
-    [InlineData(1, "cars.json: holds 2 cars but the vehicle list has 1; the last 1 records are never shown.")]
+    [InlineData(1, "cars.json: holds 2 cars but the vehicle list has 1; the last 1 records are never shown or sold.")]
     public void A_catalogue_that_does_not_match_the_template_list_is_reported(int templates, string error)
     {
         using var host = TestHosts.With();

@@ -26,10 +26,11 @@ public sealed class OwnCatalogueTests : IDisposable
             [1]
         },
         {
-            // A broken vehicle entry is skipped, so every later template moves up one place.
+            // A broken vehicle entry is skipped, so every later template moves up one place and the
+            // last record has none at all.
             "Alpha Beta! Gamma Delta", "Alpha Beta Gamma Delta",
             "cars.json and vehicles.json name car 1 differently: \"Beta\" and \"Gamma\"; it and 1 later cars whose names differ too are shown locked and cannot be bought or unlocked.",
-            [1, 2]
+            [1, 2, 3]
         },
     };
 
@@ -75,6 +76,70 @@ public sealed class OwnCatalogueTests : IDisposable
             Assert.True(offered != locked.Contains(i), $"car {i} ({records[i].carName}) offered: {offered}");
         }
     }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    [InlineData("a pipe")]
+    [InlineData("9 MiB")]
+    public void Without_usable_looks_the_vehicle_list_is_read_once_a_load_and_no_car_is_for_sale(string how)
+    {
+        WriteCatalogue("Alpha Beta Gamma", "Alpha Beta Gamma");
+        string vehicles = Path.Combine(_assets, VehicleTemplateList.FileName);
+        File.Delete(vehicles);
+        switch (how)
+        {
+            case "damaged":
+                File.WriteAllText(vehicles, "{\"cars\": [");
+                break;
+            case "a pipe" when OperatingSystem.IsLinux():
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", vehicles))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "9 MiB":
+                File.WriteAllText(vehicles, "{\"cars\": []}" + new string(' ', 9 * 1024 * 1024));
+                break;
+            default:
+                break;
+        }
+
+        using var host = Host();
+        host.Build(() => GameScenes.CreateSurvivors(host));
+        host.Scenes.Load("Garage");
+        host.Run(2f);
+
+        var records = host.FindFirst<CarSelectionController>()!.carDatabase!.cars;
+        Assert.All(records, r => Assert.False(r.paraile || r.adsile, $"{r.carName} is for sale"));
+        Assert.False(host.Find("BuyButton")?.ActiveInHierarchy ?? false, "a car without looks can be bought");
+        Assert.Single(VehicleListErrors(host));
+
+        host.Scenes.Load("City");
+        host.Run(10f);
+        Assert.Equal(2, VehicleListErrors(host).Count);
+    }
+
+    [Fact]
+    public void A_name_with_control_characters_is_refused_and_its_car_locked_with_the_reason()
+    {
+        WriteCatalogue("Alpha Beta Gamma", "Alpha Beta Gamma");
+        string path = Path.Combine(_assets, CarDatabase.FileName);
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"Beta\"", "\"Be\\u001b[2Jta\"", StringComparison.Ordinal));
+        using var host = Host();
+
+        var records = CarDatabase.Load(host, VehicleTemplateList.Load(host)).cars;
+
+        Assert.False(records[1].paraile || records[1].adsile);
+        Assert.True(records[0].paraile);
+        var error = Assert.Single(host.Log.Entries, e => e.Text.Contains("control characters", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.DoesNotContain('\u001b', error.Text);
+    }
+
+    private static List<string> VehicleListErrors(GameHost host) =>
+        [.. host.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Text.StartsWith(VehicleTemplateList.FileName + ":", StringComparison.Ordinal)).Select(e => e.Text)];
 
     private GameHost Host() =>
         new(new GameHostOptions
