@@ -49,6 +49,18 @@ public sealed class VehicleDamage : Component
     /// <summary>Number of dents in the body now.</summary>
     public int DentCount => _dents?.Dents.Count ?? 0;
 
+    /// <summary>
+    /// Sliding speed along whatever the body scrapes against now (a wall, a barrier), m/s; 0 when
+    /// nothing scrapes. Sparks and the scrape sound follow it.
+    /// </summary>
+    public float ScrapeSpeed { get; private set; }
+
+    /// <summary>Where the body scrapes, world space, metres (meaningful while <see cref="ScrapeSpeed"/> is above 0).</summary>
+    public Vector3 ScrapePoint { get; private set; }
+
+    /// <summary>Raised once for every hit that registers, after its dent and health are applied (sounds, sparks and the camera follow it).</summary>
+    public event Action<VehicleImpact>? Impacted;
+
     /// <summary>Removes the dents kept in the store for this car, so they do not come back on the next load.</summary>
     public void DeleteStoredDamage()
     {
@@ -93,8 +105,14 @@ public sealed class VehicleDamage : Component
 
         dents.Add(dent);
         ShowDentsUpClose();
+        float before = Health;
         Health = Math.Clamp(Health - (3f + (2f * over)), 0f, 100f);
         StoreDent(dent);
+        Impacted?.Invoke(new VehicleImpact(
+            Transform.TransformPoint(localPoint),
+            Vector3.Normalize(Transform.TransformDirection(localDirection)),
+            severity,
+            before - Health));
     }
 
     /// <inheritdoc />
