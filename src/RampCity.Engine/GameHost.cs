@@ -308,9 +308,10 @@ public sealed partial class GameHost : IDisposable
 
     private void ReportRepeatedExceptions(bool all)
     {
-        foreach (var repeated in _repeatedExceptions.TakeDue(Time.UnscaledTimeAsDouble, all))
+        var due = _repeatedExceptions.TakeDue(Time.UnscaledTimeAsDouble, all);
+        for (int i = 0; i < due.Count; i++)
         {
-            string line = repeated.Describe();
+            string line = due[i].Describe();
             Log.Error(line);
             try
             {

@@ -221,7 +221,7 @@ public sealed class GameLog : IDisposable
         {
             // Another process may have appended since (a second game on the same folder says so
             // in this file): the file writes after its lines, not over them.
-            _file.Append(line + "\n");
+            _file.AppendLine(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

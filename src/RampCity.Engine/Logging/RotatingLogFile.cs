@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace RampCity.Engine.Logging;
@@ -41,38 +42,14 @@ public sealed class RotatingLogFile : IDisposable
     public long MaxBytes { get; }
 
     /// <summary>
-    /// Appends <paramref name="text"/> as it stands (the caller adds line breaks), rotating first when
-    /// the file is already past <see cref="MaxBytes"/>. Throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when the file cannot be opened, moved or written;
-    /// the next write tries again.
+    /// Appends <paramref name="text"/> as it stands, rotating first when the file is already past
+    /// <see cref="MaxBytes"/>. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when the file cannot be opened, moved or written; the next write tries again.
     /// </summary>
-    public void Append(string text)
-    {
-        try
-        {
-            var stream = _stream ?? OpenStream();
-            if (stream.Length > MaxBytes)
-            {
-                Close();
-                File.Move(FilePath, OldPath, overwrite: true);
-                stream = OpenStream();
-            }
+    public void Append(string text) => Write(text, lineBreak: false);
 
-            stream.Seek(0, SeekOrigin.End);
-            stream.Write(Utf8.GetBytes(text));
-            stream.Flush();
-        }
-        catch
-        {
-            Close();
-            throw;
-        }
-
-        if (!_keepOpen)
-        {
-            Close();
-        }
-    }
+    /// <summary>As <see cref="Append"/>, followed by a line break (LF).</summary>
+    public void AppendLine(string line) => Write(line, lineBreak: true);
 
     /// <summary>
     /// Creates and opens the file now, so that a folder that cannot hold it shows at start-up rather
@@ -99,7 +76,48 @@ public sealed class RotatingLogFile : IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        return _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // Unbuffered: every write is whole and flushed anyway.
+        return _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
+
+    private void Write(string text, bool lineBreak)
+    {
+        // A log writes often: encode into a pooled buffer rather than a new array a line.
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(Utf8.GetMaxByteCount(text.Length) + 1);
+        try
+        {
+            int length = Utf8.GetBytes(text, bytes);
+            if (lineBreak)
+            {
+                bytes[length++] = (byte)'\n';
+            }
+
+            var stream = _stream ?? OpenStream();
+            if (stream.Length > MaxBytes)
+            {
+                Close();
+                File.Move(FilePath, OldPath, overwrite: true);
+                stream = OpenStream();
+            }
+
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(bytes, 0, length);
+            stream.Flush();
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+
+        if (!_keepOpen)
+        {
+            Close();
+        }
     }
 
     private void Close()

@@ -155,7 +155,7 @@ public sealed class AnalyticsService
     {
         try
         {
-            _file.Append(line + "\n");
+            _file.AppendLine(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
