@@ -7,9 +7,9 @@ namespace RampCity.Platform.Telemetry;
 /// Push messaging, one per host. The device token is made once and kept in <see cref="TokenFileName"/>
 /// in the data directory (never logged, readable by the player only). Messages are JSON files dropped
 /// in <see cref="InboxFolder"/>; <see cref="Poll"/> (called every frame by the game) delivers them in
-/// file-name order to <see cref="MessageReceived"/> and deletes them; a malformed file, one over
-/// <see cref="MaxMessageBytes"/> or anything that is not a regular file (a link, a named pipe) is
-/// logged as an error and moved, unopened, to <c>push-inbox/rejected/</c>. The inbox must be a real
+/// file-name order to <see cref="MessageReceived"/> and deletes them; a malformed file is logged as
+/// an error and moved to <c>push-inbox/rejected/</c>, and so is, unopened, one over
+/// <see cref="MaxMessageBytes"/> or anything that is not a regular file (a link, a named pipe). The inbox must be a real
 /// folder, not a link: nothing outside it is ever moved or deleted. Files wait in the inbox while
 /// nobody listens. Events are raised on the thread that polls, which is the main thread.
 /// </summary>
