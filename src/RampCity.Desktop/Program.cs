@@ -119,7 +119,7 @@ public static class Program
         soundFile?.Attach(host);
 
         // Game code's exceptions are caught and logged by the host; they also go to crash.log.
-        host.ExceptionCaught += (ex, _) => CrashReporter.For(host).Report(ex, fatal: false);
+        CrashReporter.ReportExceptionsOf(host);
 
         // Read once and shared, so the window and the services see the same settings.
         var settingsFile = new SettingsFile(host.DataDirectory, host.Log);

@@ -45,6 +45,7 @@ public sealed partial class GameHost : IDisposable
     private static GameHost? _current;
 
     private readonly GameHostOptions _options;
+    private readonly RepeatedFailureCounter _repeatedExceptions = new();
 
     /// <summary>Counts changes to any transform of this host, so a system can tell cheaply that nothing moved.</summary>
     internal long TransformChanges { get; set; }
@@ -176,6 +177,7 @@ public sealed partial class GameHost : IDisposable
         Lifecycle.RunLateUpdates();
         Audio.Update();
         Lifecycle.FlushDestroys();
+        ReportRepeatedExceptions(all: false);
     }
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
@@ -263,15 +265,33 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
-    /// <summary>Raised for every exception caught from game code, after it is logged (crash reports listen).</summary>
+    /// <summary>
+    /// Raised for the first exception of each type caught at each place, after it is logged (crash
+    /// reports listen); its repeats come through <see cref="ExceptionsRepeated"/>.
+    /// </summary>
     public event Action<Exception, string>? ExceptionCaught;
 
-    /// <summary>Logs an exception caught from game code; the frame goes on.</summary>
+    /// <summary>
+    /// Raised with the line that counts an exception's repeats at one place, after it is logged: at
+    /// most once a minute of real time for each place, and once more when the host is disposed.
+    /// </summary>
+    public event Action<string>? ExceptionsRepeated;
+
+    /// <summary>
+    /// Logs an exception caught from game code, with its stack, the first time its type is caught at
+    /// <paramref name="where"/>; repeats are counted and logged once a minute. The frame goes on.
+    /// </summary>
     public void ReportException(Exception ex, string where)
     {
         ArgumentNullException.ThrowIfNull(ex);
         ExceptionCount++;
-        Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}");
+        string kind = $"{ex.GetType().Name} in {where}";
+        if (!_repeatedExceptions.Record(kind, Time.UnscaledTimeAsDouble))
+        {
+            return;
+        }
+
+        Log.Error($"{kind}: {ex.Message}");
         Log.Debug(ex.ToString());
         try
         {
@@ -292,6 +312,7 @@ public sealed partial class GameHost : IDisposable
         }
 
         _disposed = true;
+        ReportRepeatedExceptions(all: true);
         Physics.Dispose();
         Store.Save();
         Store.Dispose();
@@ -309,6 +330,24 @@ public sealed partial class GameHost : IDisposable
             catch (UnauthorizedAccessException)
             {
                 // As above.
+            }
+        }
+    }
+
+    private void ReportRepeatedExceptions(bool all)
+    {
+        var due = _repeatedExceptions.TakeDue(Time.UnscaledTimeAsDouble, all);
+        for (int i = 0; i < due.Count; i++)
+        {
+            string line = due[i].Describe();
+            Log.Error(line);
+            try
+            {
+                ExceptionsRepeated?.Invoke(line);
+            }
+            catch (Exception listenerFailure)
+            {
+                Log.Error($"Exception listener failed: {listenerFailure.Message}");
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -11,18 +12,20 @@ namespace RampCity.Engine.Logging;
 /// </summary>
 public sealed class GameLog : IDisposable
 {
-    /// <summary>Size at which game.log is rotated.</summary>
-    public const long MaxFileBytes = 4L * 1024 * 1024;
+    /// <summary>Size at which game.log is rotated, in bytes (4 MiB).</summary>
+    public const long MaxFileBytes = RotatingLogFile.DefaultMaxBytes;
 
     /// <summary>Entries kept in memory; older ones drop off (the file keeps them).</summary>
     public const int MaxEntriesInMemory = 20_000;
+
+    private static readonly SearchValues<char> ControlCharacters =
+        SearchValues.Create([.. Enumerable.Range(0, 0xA0).Select(c => (char)c).Where(char.IsControl)]);
 
     private readonly object _gate = new();
     private readonly Queue<LogEntry> _entries = new();
     private readonly string? _path;
     private readonly bool _console;
-    private StreamWriter? _writer;
-    private long _fileBytes;
+    private RotatingLogFile? _file;
 
     /// <summary>A log writing to <paramref name="filePath"/> (null: memory only).</summary>
     public GameLog(string? filePath, bool writeToConsole)
@@ -31,7 +34,7 @@ public sealed class GameLog : IDisposable
         _console = writeToConsole;
         if (_path is not null)
         {
-            OpenFile();
+            OpenFile(_path);
         }
     }
 
@@ -97,7 +100,7 @@ public sealed class GameLog : IDisposable
         return n;
     }
 
-    /// <summary>Writes one entry; line breaks in the text are written as "\n" so an entry stays one line.</summary>
+    /// <summary>Writes one entry; its text is written escaped (see <see cref="EscapeControls"/>) so an entry stays one line.</summary>
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(DateTime.UtcNow, level, text ?? string.Empty);
@@ -130,8 +133,57 @@ public sealed class GameLog : IDisposable
             LogLevel.Error => "error",
             _ => "debug",
         };
-        var text = entry.Text.Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
-        return $"{entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level} {text}";
+        return $"{entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level} {EscapeControls(entry.Text)}";
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> as a log line shows it: a line break (LF or CR LF) as "\n", a lone CR
+    /// as "\r", and every other control character but tab (C0, DEL and C1) as "\u" and four hex
+    /// digits. Text from outside (a push message, a file name) can then neither break a line nor send
+    /// a terminal that shows the log an escape sequence.
+    /// </summary>
+    public static string EscapeControls(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        int first = text.AsSpan().IndexOfAny(ControlCharacters);
+        if (first < 0)
+        {
+            return text;
+        }
+
+        var escaped = new StringBuilder(text.Length + 16).Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            switch (c)
+            {
+                case '\r' when i + 1 < text.Length && text[i + 1] == '\n':
+                    // The LF that follows writes the break.
+                    break;
+                case '\n':
+                    escaped.Append("\\n");
+                    break;
+                case '\r':
+                    escaped.Append("\\r");
+                    break;
+                case '\t':
+                    escaped.Append(c);
+                    break;
+                default:
+                    if (char.IsControl(c))
+                    {
+                        escaped.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    }
+                    else
+                    {
+                        escaped.Append(c);
+                    }
+
+                    break;
+            }
+        }
+
+        return escaped.ToString();
     }
 
     /// <inheritdoc />
@@ -139,56 +191,42 @@ public sealed class GameLog : IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            _file?.Dispose();
+            _file = null;
         }
     }
 
-    private void OpenFile()
+    private void OpenFile(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _fileBytes = stream.Length;
-            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new RotatingLogFile(path);
+            _file.Open();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _writer = null;
+            _file = null;
             Console.Error.WriteLine($"game.log cannot be opened ({ex.Message}); logging to the console only.");
         }
     }
 
     private void WriteToFile(string line)
     {
-        if (_writer is null)
+        if (_file is null)
         {
             return;
         }
 
         try
         {
-            if (_fileBytes > MaxFileBytes)
-            {
-                _writer.Dispose();
-                File.Move(_path!, _path + ".1", overwrite: true);
-                OpenFile();
-                if (_writer is null)
-                {
-                    return;
-                }
-            }
-
             // Another process may have appended since (a second game on the same folder says so
-            // in this file): write after its lines, not over them.
-            _writer.BaseStream.Seek(0, SeekOrigin.End);
-            _writer.WriteLine(line);
-            _fileBytes = _writer.BaseStream.Length;
+            // in this file): the file writes after its lines, not over them.
+            _file.AppendLine(line);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _writer = null;
+            _file.Dispose();
+            _file = null;
             Console.Error.WriteLine($"game.log cannot be written ({ex.Message}); logging to the console only.");
         }
     }

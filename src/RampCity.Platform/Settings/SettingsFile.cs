@@ -48,7 +48,7 @@ public sealed class SettingsFile
     public PlayerSettings Load()
     {
         _fileWasBad = false;
-        if (RegularFile.KindOf(Path) == FileKind.Missing)
+        if (FileEntryProbe.Probe(Path).Kind == FileEntryKind.Missing)
         {
             return new PlayerSettings();
         }

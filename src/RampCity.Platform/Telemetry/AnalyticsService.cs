@@ -10,8 +10,8 @@ namespace RampCity.Platform.Telemetry;
 /// <summary>
 /// The analytics back end, one per host: every event becomes one JSON line in
 /// <see cref="FileName"/> in the data directory, <c>{"time": ISO-8601 UTC, "event": name, "params": {...}}</c>,
-/// and stays in <see cref="Events"/> for tests. A file that cannot be written is reported once; the
-/// events are still kept in memory.
+/// and stays in <see cref="Events"/> for tests. The file moves to <c>analytics.jsonl.1</c> past 4 MiB.
+/// A file that cannot be written is reported once; the events are still kept in memory.
 /// </summary>
 public sealed class AnalyticsService
 {
@@ -22,6 +22,7 @@ public sealed class AnalyticsService
 
     private readonly List<AnalyticsEvent> _events = [];
     private readonly GameLog _log;
+    private readonly RotatingLogFile _file;
     private bool _writeFailed;
     private AnalyticsApp? _defaultApp;
 
@@ -30,6 +31,7 @@ public sealed class AnalyticsService
     {
         FilePath = filePath;
         _log = log;
+        _file = new RotatingLogFile(filePath, keepOpen: false);
     }
 
     /// <summary>Absolute path of the event file.</summary>
@@ -155,7 +157,7 @@ public sealed class AnalyticsService
     {
         try
         {
-            File.AppendAllText(FilePath, line + "\n");
+            _file.AppendLine(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

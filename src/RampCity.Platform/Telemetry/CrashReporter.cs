@@ -7,9 +7,11 @@ namespace RampCity.Platform.Telemetry;
 
 /// <summary>
 /// Crash reports, one per host: each report is appended to <see cref="FileName"/> in the data
-/// directory with its time, exception type, message and stack. Uncaught exceptions of the process are
-/// reported once <see cref="ReportUncaughtExceptionsAsFatal"/> is on; the host's own exception path
-/// can call <see cref="Report"/> directly. Writing a report never throws.
+/// directory with its time, exception type, message and stack, control characters escaped as in
+/// game.log; the file moves to <c>crash.log.1</c> past 4 MiB. Uncaught exceptions of the process are
+/// reported once <see cref="ReportUncaughtExceptionsAsFatal"/> is on; the exceptions the host catches
+/// from game code are reported through <see cref="ReportExceptionsOf"/>, each place's stack once and
+/// then its repeats counted once a minute. Writing a report never throws.
 /// </summary>
 public sealed class CrashReporter
 {
@@ -17,13 +19,17 @@ public sealed class CrashReporter
     public const string FileName = "crash.log";
 
     private readonly GameLog _log;
+    private readonly RotatingLogFile _file;
+    private readonly object _gate = new();
     private bool _hooked;
+    private bool _listening;
 
     /// <summary>A reporter that appends to <paramref name="filePath"/>.</summary>
     public CrashReporter(string filePath, GameLog log)
     {
         FilePath = filePath;
         _log = log;
+        _file = new RotatingLogFile(filePath, keepOpen: false);
     }
 
     /// <summary>Absolute path of the report file.</summary>
@@ -64,20 +70,59 @@ public sealed class CrashReporter
         return created;
     }
 
+    /// <summary>
+    /// The reporter of <paramref name="host"/>, writing a non-fatal report of each exception the host
+    /// catches from game code the first time it is caught at its place, and the host's count of its
+    /// repeats once a minute. Calling it again changes nothing.
+    /// </summary>
+    public static CrashReporter ReportExceptionsOf(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var reporter = For(host);
+        if (!reporter._listening)
+        {
+            reporter._listening = true;
+            host.ExceptionCaught += (ex, _) => reporter.Report(ex, fatal: false);
+            host.ExceptionsRepeated += reporter.ReportRepeats;
+        }
+
+        return reporter;
+    }
+
     /// <summary>Writes a report of <paramref name="exception"/>; <paramref name="fatal"/> marks a crash rather than a caught error.</summary>
     public void Report(Exception exception, bool fatal = true)
     {
         ArgumentNullException.ThrowIfNull(exception);
         ReportCount++;
         var text = new StringBuilder()
-            .Append(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
-            .Append(fatal ? " fatal " : " non-fatal ")
-            .Append(exception.GetType().FullName).Append(": ").Append(exception.Message).Append('\n')
-            .Append(exception.ToString()).Append("\n\n")
+            .Append(Now()).Append(fatal ? " fatal " : " non-fatal ")
+            .Append(Escaped(exception.GetType().FullName + ": " + exception.Message)).Append('\n')
+            .Append(Escaped(exception.ToString())).Append("\n\n")
             .ToString();
+        Append(text);
+    }
+
+    /// <summary>Writes <paramref name="line"/>, a count of an exception's repeats, as one entry.</summary>
+    public void ReportRepeats(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        Append($"{Now()} repeated {GameLog.EscapeControls(line)}\n\n");
+    }
+
+    private static string Now() => DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>The text with its control characters escaped line by line, so a stack keeps its lines.</summary>
+    private static string Escaped(string text) =>
+        string.Join('\n', text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n').Select(GameLog.EscapeControls));
+
+    private void Append(string text)
+    {
         try
         {
-            File.AppendAllText(FilePath, text);
+            lock (_gate)
+            {
+                _file.Append(text);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using RampCity.Engine;
 using RampCity.Engine.Logging;
 
@@ -6,18 +5,21 @@ namespace RampCity.Platform.Telemetry;
 
 /// <summary>
 /// Push messaging, one per host. The device token is made once and kept in <see cref="TokenFileName"/>
-/// in the data directory (never logged). Messages are JSON files dropped in <see cref="InboxFolder"/>;
-/// <see cref="Poll"/> (called every frame by the game) delivers them in file-name order to
-/// <see cref="MessageReceived"/> and deletes them; a malformed file is logged as an error and moved
-/// to <c>push-inbox/rejected/</c>. Files wait in the inbox while nobody listens. Events are raised on
-/// the thread that polls, inside the host's step (see <see cref="GameHost"/>'s remarks).
+/// in the data directory (never logged, readable by the player only). Messages are JSON files dropped
+/// in <see cref="InboxFolder"/>; <see cref="Poll"/> (called every frame by the game) delivers them in
+/// file-name order to <see cref="MessageReceived"/> and deletes them; a malformed file is logged as
+/// an error and moved to <c>push-inbox/rejected/</c>, and so is, unopened, one over
+/// <see cref="MaxMessageBytes"/> or anything that is not a regular file (a link, a named pipe). The inbox must be a real
+/// folder, not a link: nothing outside it is ever moved or deleted. Files wait in the inbox while
+/// nobody listens. Events are raised on the thread that polls, inside the host's step (see
+/// <see cref="GameHost"/>'s remarks).
 /// </summary>
 public sealed class PushMessaging
 {
     /// <summary>Folder of the data directory that messages arrive in.</summary>
     public const string InboxFolder = "push-inbox";
 
-    /// <summary>Sub-folder of the inbox for files that could not be read.</summary>
+    /// <summary>Sub-folder of the inbox for files that were refused ("rejected-1" and on when a file or a link has this name).</summary>
     public const string RejectedFolder = "rejected";
 
     /// <summary>The largest message file that is read, in bytes; bigger ones are rejected unread.</summary>
@@ -28,8 +30,8 @@ public sealed class PushMessaging
 
     private const float PollInterval = 0.5f;
 
-    private readonly string _dataDirectory;
-    private readonly GameLog _log;
+    private readonly PushInbox _inbox;
+    private readonly PushTokenFile _tokenFile;
     private readonly List<string> _topics = [];
     private string? _token;
     private bool _tokenDelivered;
@@ -38,8 +40,8 @@ public sealed class PushMessaging
     /// <summary>Messaging over <paramref name="dataDirectory"/>.</summary>
     public PushMessaging(string dataDirectory, GameLog log)
     {
-        _dataDirectory = dataDirectory;
-        _log = log;
+        _inbox = new PushInbox(dataDirectory, log);
+        _tokenFile = new PushTokenFile(dataDirectory, log);
     }
 
     /// <summary>Raised for every push message that reaches the game.</summary>
@@ -55,7 +57,7 @@ public sealed class PushMessaging
     public IReadOnlyList<string> Topics => _topics;
 
     /// <summary>Full path of the inbox folder.</summary>
-    public string InboxPath => Path.Combine(_dataDirectory, InboxFolder);
+    public string InboxPath => _inbox.InboxPath;
 
     /// <summary>The messaging of <paramref name="host"/>, created on first use.</summary>
     public static PushMessaging For(GameHost host)
@@ -72,45 +74,7 @@ public sealed class PushMessaging
     }
 
     /// <summary>The device token, made and stored on first use; the same in every run.</summary>
-    public string GetToken()
-    {
-        if (_token is not null)
-        {
-            return _token;
-        }
-
-        string path = Path.Combine(_dataDirectory, TokenFileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                string stored = File.ReadAllText(path).Trim();
-                if (stored.Length == 32 && stored.All(Uri.IsHexDigit))
-                {
-                    return _token = stored;
-                }
-
-                _log.Warning("The stored push device token was unreadable; a new one was made.");
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The push device token file could not be read ({ex.Message}); a new one was made.");
-        }
-
-        _token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        try
-        {
-            Directory.CreateDirectory(_dataDirectory);
-            File.WriteAllText(path, _token);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The push device token could not be stored ({ex.Message}); it lasts for this run only.");
-        }
-
-        return _token;
-    }
+    public string GetToken() => _token ??= _tokenFile.Read() ?? _tokenFile.MakeAndStore();
 
     /// <summary>Subscribes to <paramref name="topic"/>; the task fails with <see cref="PushErrorCode.InvalidTopic"/> for an empty or spaced name.</summary>
     public Task SubscribeAsync(string topic)
@@ -157,93 +121,5 @@ public sealed class PushMessaging
     }
 
     /// <summary>Delivers every file now in the inbox, in file-name order. Never throws.</summary>
-    public void DeliverInbox()
-    {
-        string[] files;
-        try
-        {
-            if (!Directory.Exists(InboxPath))
-            {
-                return;
-            }
-
-            files = Directory.GetFiles(InboxPath, "*.json");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The push inbox could not be read: {ex.Message}");
-            return;
-        }
-
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
-        {
-            Deliver(file);
-        }
-    }
-
-    private void Deliver(string file)
-    {
-        string name = Path.GetFileName(file);
-        PushMessage? message;
-        string error;
-        try
-        {
-            // Only plain files, and none bigger than a message can be: a link could lead the game
-            // anywhere on the disk, and a huge file would stall the frame that reads it.
-            var info = new FileInfo(file);
-            if (info.LinkTarget is not null || info.Length > MaxMessageBytes)
-            {
-                string why = info.LinkTarget is not null ? "it is a link, not a file" : $"{info.Length} bytes, more than {MaxMessageBytes}";
-                _log.Error($"Push message {name} was refused ({why}); moved to {InboxFolder}/{RejectedFolder}/.");
-                MoveAside(file, name);
-                return;
-            }
-
-            message = PushMessageReader.TryRead(File.ReadAllText(file), out error);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Probably still being written; try again at the next poll.
-            _log.Warning($"Push message {name} could not be read yet: {ex.Message}");
-            return;
-        }
-
-        if (message is null)
-        {
-            _log.Error($"Push message {name} is malformed ({error}); moved to {InboxFolder}/{RejectedFolder}/.");
-            MoveAside(file, name);
-            return;
-        }
-
-        TryDelete(file);
-        MessageReceived?.Invoke(this, new PushMessageEventArgs(message));
-    }
-
-    private void MoveAside(string file, string name)
-    {
-        try
-        {
-            string folder = Path.Combine(InboxPath, RejectedFolder);
-            Directory.CreateDirectory(folder);
-            File.Move(file, Path.Combine(folder, name), overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Push message {name} could not be moved aside ({ex.Message}); deleting it.");
-            TryDelete(file);
-        }
-    }
-
-    private void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Push message {Path.GetFileName(file)} could not be removed from the inbox: {ex.Message}");
-        }
-    }
+    public void DeliverInbox() => _inbox.DeliverAll(message => MessageReceived?.Invoke(this, new PushMessageEventArgs(message)));
 }

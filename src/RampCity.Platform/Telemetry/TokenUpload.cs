@@ -9,21 +9,49 @@ namespace RampCity.Platform.Telemetry;
 /// host's step (see <see cref="Engine.GameHost"/>'s remarks). Disposing it cancels a request still
 /// running and releases the connection.
 /// </summary>
+/// <remarks>
+/// The endpoint is trusted with the token and nothing more: a redirect is a failure, never followed
+/// (it could send the token on over plain http to any host), only the status line and headers of the
+/// answer are read, never its body, and one time limit covers the whole exchange.
+/// </remarks>
 public sealed class TokenUpload : IDisposable
 {
     /// <summary>Path of the upload on the endpoint.</summary>
     public const string UploadPath = "/pr.php";
 
-    /// <summary>How long an upload waits for the endpoint before it gives up (once: there is no retry).</summary>
+    /// <summary>
+    /// How long a whole upload may take, from connecting to the answer's headers, before it gives up
+    /// (once: there is no retry).
+    /// </summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>The longest answer header block read, in KiB; a longer one fails the upload.</summary>
+    public const int MaxResponseHeadersKiB = 64;
+
+    // A reason phrase is the endpoint's own text: only this much of it reaches the log.
+    private const int MaxReasonLength = 80;
 
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _cancel = new();
+    private readonly TimeSpan _timeout;
     private readonly Task _task;
 
     private TokenUpload(Uri url, string token, TimeSpan timeout)
     {
-        _client = new HttpClient { Timeout = timeout };
+        _timeout = timeout;
+        _client = new HttpClient(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            MaxResponseHeadersLength = MaxResponseHeadersKiB,
+
+            // An unread body is not drained for reuse either: the connection is simply closed.
+            MaxResponseDrainSize = 0,
+            UseCookies = false,
+        })
+        {
+            // The exchange has its own limit, below, which covers connecting and sending as well.
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
         _task = SendAsync(url, token);
     }
 
@@ -41,7 +69,7 @@ public sealed class TokenUpload : IDisposable
     /// <summary>Whether the server could not be reached (or the address was refused before sending).</summary>
     public bool IsNetworkError { get; private set; }
 
-    /// <summary>Whether the server answered with a status of 400 or more.</summary>
+    /// <summary>Whether the server answered with a status other than 2xx (a redirect included).</summary>
     public bool IsHttpError { get; private set; }
 
     /// <summary>The HTTP status code, or 0 when there was no answer.</summary>
@@ -81,7 +109,7 @@ public sealed class TokenUpload : IDisposable
     /// <summary>Starts the upload of <paramref name="token"/> to the endpoint; a refused endpoint gives an upload that has already failed.</summary>
     public static TokenUpload Start(string? endpoint, string token) => Start(endpoint, token, DefaultTimeout);
 
-    /// <summary>As <see cref="Start(string?, string)"/>, giving up after <paramref name="timeout"/>.</summary>
+    /// <summary>As <see cref="Start(string?, string)"/>, giving up when the whole exchange takes longer than <paramref name="timeout"/>.</summary>
     public static TokenUpload Start(string? endpoint, string token, TimeSpan timeout)
     {
         var url = BuildUrl(endpoint, out string error);
@@ -105,15 +133,25 @@ public sealed class TokenUpload : IDisposable
 
     private async Task SendAsync(Uri url, string token)
     {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_cancel.Token);
+        limit.CancelAfter(_timeout);
         try
         {
-            using var form = new FormUrlEncodedContent([new KeyValuePair<string, string>("token", token)]);
-            using var response = await _client.PostAsync(url, form, _cancel.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, url)
+            {
+                Content = new FormUrlEncodedContent([new KeyValuePair<string, string>("token", token)]),
+            };
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             StatusCode = (int)response.StatusCode;
-            if (StatusCode >= 400)
+            if (StatusCode is < 200 or >= 300)
             {
                 IsHttpError = true;
-                Error = $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}";
+                string reason = response.ReasonPhrase ?? string.Empty;
+                Error = $"HTTP/{response.Version} {StatusCode} {(reason.Length > MaxReasonLength ? reason[..MaxReasonLength] + "..." : reason)}";
+                if (StatusCode is >= 300 and < 400)
+                {
+                    Error += " (redirects are not followed)";
+                }
             }
         }
         catch (HttpRequestException ex)
@@ -121,10 +159,12 @@ public sealed class TokenUpload : IDisposable
             IsNetworkError = true;
             Error = ex.InnerException is SocketException socket ? $"{ex.Message} ({socket.SocketErrorCode})" : ex.Message;
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             IsNetworkError = true;
-            Error = _cancel.IsCancellationRequested ? "the request was cancelled" : $"the request timed out after {_client.Timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
+            Error = _cancel.IsCancellationRequested
+                ? "the request was cancelled"
+                : $"the request timed out after {_timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
         }
     }
 }

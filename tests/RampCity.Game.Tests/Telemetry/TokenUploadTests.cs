@@ -16,6 +16,7 @@ public sealed class TokenUploadTests : IDisposable
     [Theory]
     [InlineData(200, "Token successfully sent to server")]
     [InlineData(500, "Error sending token to server: HTTP/1.1 500 Internal Server Error")]
+    [InlineData(307, "Error sending token to server: HTTP/1.1 307 Temporary Redirect (redirects are not followed)")]
     public void A_token_that_arrives_is_posted_once_as_a_form_and_the_outcome_gets_one_line(int status, string expected)
     {
         Serve(status);
@@ -113,6 +114,11 @@ public sealed class TokenUploadTests : IDisposable
                 }
 
                 context.Response.StatusCode = status;
+                if (status is >= 300 and < 400)
+                {
+                    context.Response.AddHeader("Location", $"http://127.0.0.1:{_port}/elsewhere");
+                }
+
                 context.Response.Close();
             }
         });

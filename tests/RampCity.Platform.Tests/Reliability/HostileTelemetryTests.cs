@@ -32,7 +32,7 @@ public sealed class HostileTelemetryTests : IDisposable
         { "deep.json", new string('[', 10_000), "is malformed (not valid JSON" },
         { "huge.json", "{\"data\": {\"x\": \"" + new string('a', 200_000) + "\"}}", "was refused (200019 bytes, more than 65536)" },
         { @"..\..\escape.json", "not json", "is malformed (not valid JSON" },
-        { "link.json", null, "was refused (it is a link, not a file)" },
+        { "link.json", null, "was refused (it is a link, not a regular file)" },
     };
 
     [Theory]
