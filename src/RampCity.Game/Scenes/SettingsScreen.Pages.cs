@@ -4,6 +4,7 @@ using RampCity.Engine.Objects;
 using RampCity.Game.Garage;
 using RampCity.Platform.Settings;
 using RampCity.Platform.Vehicles;
+using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Game.Scenes;
 
@@ -44,7 +45,8 @@ public static partial class SettingsScreen
     private static void ControlsPage(GameHost host, Transform page, SettingsScreenRows rows, GarageManager garage)
     {
         var c = () => S(host).Controls;
-        rows.Choice(page, 0, "ControlType", "On-screen controls", ControlNames.Length, () => VehicleManager.Of(host)?.ControlType ?? 0, i => ControlNames[i], garage.SetMobileController);
+        var types = ControlTypes.Offered(host.Input.HasMotionSensor);
+        rows.Choice(page, 0, "ControlType", "On-screen controls", types.Count, () => Index(types, VehicleManager.Of(host)?.ControlType ?? 0), i => ControlNames[types[i]], i => garage.SetMobileController(types[i]));
         rows.Range(page, 1, "Steering", "Steering sensitivity", 0.5f, 2f, () => c().SteeringSensitivity, v => c().SteeringSensitivity = MathF.Round(v * 20f) / 20f, SettingsScreenRows.Percent);
         rows.Range(page, 2, "DeadZone", "Gamepad dead zone", 0f, 0.5f, () => c().GamepadDeadZone, v => c().GamepadDeadZone = MathF.Round(v * 100f) / 100f, SettingsScreenRows.Percent);
         var gp = () => S(host).Gameplay;

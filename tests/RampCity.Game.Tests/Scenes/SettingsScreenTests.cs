@@ -150,16 +150,19 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_on_screen_control_choice_goes_through_the_garage_manager()
+    public void The_on_screen_control_choice_goes_through_the_garage_manager_and_offers_no_tilt_without_a_motion_sensor()
     {
         using var host = OpenTab("Garage", "ControlsTab");
 
         Assert.True(host.Ui.Click("ControlType/Next"));
-        Assert.Equal(1, VehicleManager.Of(host)!.ControlType);
+        Assert.Equal(2, VehicleManager.Of(host)!.ControlType);
+        Assert.Equal("Steering wheel", host.Find("ControlType/Value")!.GetComponent<Text>()!.Value);
         Assert.True(host.Ui.Click("ControlType/Previous"));
         Assert.True(host.Ui.Click("ControlType/Previous"));
         Assert.Equal(3, VehicleManager.Of(host)!.ControlType);
         Assert.Equal("Joystick", host.Find("ControlType/Value")!.GetComponent<Text>()!.Value);
+        var offered = host.FindAll<Button>(includeInactive: true).Select(b => b.GameObject.Name).Where(n => n.StartsWith("Control_", StringComparison.Ordinal));
+        Assert.Equal(["Control_Buttons", "Control_Wheel", "Control_Stick"], offered);
     }
 
     private static GameHost OpenTab(string scene, string tab)
