@@ -85,19 +85,20 @@ public sealed partial class MobileInputPanel
 
     private void ApplyMode(Widgets w)
     {
-        bool on = ShowMode != TouchControlsMode.Never;
-        if (w.Root.ActiveSelf != on)
-        {
-            w.Root.SetActive(on);
-        }
-
         if (_appliedMode == ShowMode)
         {
             return;
         }
 
         // A new mode, or controls back after a while switched off, start from the device in use now.
+        // The canvas is switched only here, so other code may hide it for a while (on foot, say).
         _appliedMode = ShowMode;
+        bool on = ShowMode != TouchControlsMode.Never;
+        if (w.Root.ActiveSelf != on)
+        {
+            w.Root.SetActive(on);
+        }
+
         if (ShowMode == TouchControlsMode.Automatic && Input.ActiveDevice is InputDevice.Keyboard or InputDevice.Gamepad)
         {
             _fading = true;

@@ -119,8 +119,15 @@ public sealed class TouchControlsVisibilityTests : IDisposable
         Assert.False(panel.ControlsShown);
 
         panel.ShowMode = TouchControlsMode.Always;
-        _rig.Host.Step(VehicleRig.Frame);
         Assert.Equal((true, 1f), (panel.ControlsShown, panel.Opacity));
+
+        // Other code may switch the canvas off for a while (on foot); the panel leaves it so.
+        panel.Controls!.SetActive(false);
+        _rig.Run(0.5f);
+        Assert.False(panel.ControlsShown);
+        panel.Controls.SetActive(true);
+        _rig.Host.Step(VehicleRig.Frame);
+        Assert.True(panel.ControlsShown);
     }
 
     private MobileInputPanel Panel()
