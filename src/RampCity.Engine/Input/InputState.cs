@@ -175,6 +175,7 @@ public sealed partial class InputState
 
         BeginTouchFrame();
         BeginGamepadFrame();
+        TrackDevices();
         float dt = Clock?.UnscaledDeltaTime ?? DefaultFrameSeconds;
         UpdateAxes(dt);
     }

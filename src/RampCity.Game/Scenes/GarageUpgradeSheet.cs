@@ -4,6 +4,7 @@ using RampCity.Engine;
 using RampCity.Engine.Objects;
 using RampCity.Engine.UI;
 using RampCity.Platform.Vehicles;
+using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Game.Scenes;
 
@@ -26,7 +27,7 @@ public static class GarageUpgradeSheet
         var t = panel.Transform;
         var levels = new List<(Text Label, Func<VehicleUpgrades, int> Level)>();
         var presetButtons = new List<Image>();
-        var controlButtons = new List<Image>();
+        var controlButtons = new List<(int Type, Image Image)>();
         Action refresh = () => { };
 
         (string Name, string Caption, Func<VehicleUpgrades, bool> Raise, Func<VehicleUpgrades, int> Level)[] rows =
@@ -71,21 +72,22 @@ public static class GarageUpgradeSheet
         rig.Garage.Drift = presetButtons[2].GameObject;
 
         Caption(host, t, "Touch controls", -540f);
-        for (int i = 0; i < Controls.Length; i++)
+        var types = ControlTypes.Offered(host.Input.HasMotionSensor);
+        for (int i = 0; i < types.Count; i++)
         {
-            int index = i;
-            var button = UiKit.Button(host, "Control_" + Controls[i], t, UiKit.TopLeft, new Vector2(28f + (i * 102f), -588f), new Vector2(96f, 76f), Palette.Neutral, Controls[i], () =>
+            int type = types[i];
+            var button = UiKit.Button(host, "Control_" + Controls[type], t, UiKit.TopLeft, new Vector2(28f + (i * 102f), -588f), new Vector2(96f, 76f), Palette.Neutral, Controls[type], () =>
             {
-                rig.Garage.SetMobileController(index);
+                rig.Garage.SetMobileController(type);
                 refresh();
             });
             Small(button);
-            controlButtons.Add(button.GetComponent<Image>()!);
+            controlButtons.Add((type, button.GetComponent<Image>()!));
         }
 
-        rig.Garage.Touch = controlButtons[0].GameObject;
-        rig.Garage.Gyro = controlButtons[1].GameObject;
-        rig.Garage.SteeringWheel = controlButtons[2].GameObject;
+        rig.Garage.Touch = ButtonFor(controlButtons, ControlTypes.Buttons);
+        rig.Garage.Gyro = ButtonFor(controlButtons, ControlTypes.Tilt);
+        rig.Garage.SteeringWheel = ButtonFor(controlButtons, ControlTypes.SteeringWheel);
 
         refresh = () =>
         {
@@ -103,9 +105,9 @@ public static class GarageUpgradeSheet
                 presetButtons[i].Color = manager?.HandlingPreset == i ? Palette.Go : Palette.Neutral;
             }
 
-            for (int i = 0; i < controlButtons.Count; i++)
+            foreach (var (type, image) in controlButtons)
             {
-                controlButtons[i].Color = manager?.ControlType == i ? Palette.Go : Palette.Neutral;
+                image.Color = manager?.ControlType == type ? Palette.Go : Palette.Neutral;
             }
         };
         foreach (var (label, _) in levels)
@@ -125,6 +127,9 @@ public static class GarageUpgradeSheet
 
     private static VehicleUpgrades? Upgrades(GameHost host) =>
         VehicleManager.Of(host)?.ActivePlayerVehicle?.GetComponent<VehicleUpgrades>();
+
+    private static GameObject? ButtonFor(List<(int Type, Image Image)> buttons, int type) =>
+        buttons.Find(b => b.Type == type).Image?.GameObject;
 
     private static void Caption(GameHost host, Transform panel, string text, float y)
     {

@@ -4,6 +4,7 @@ using RampCity.Engine.Objects;
 using RampCity.Game.Garage;
 using RampCity.Platform.Settings;
 using RampCity.Platform.Vehicles;
+using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Game.Scenes;
 
@@ -44,13 +45,16 @@ public static partial class SettingsScreen
     private static void ControlsPage(GameHost host, Transform page, SettingsScreenRows rows, GarageManager garage)
     {
         var c = () => S(host).Controls;
-        rows.Choice(page, 0, "ControlType", "On-screen controls", ControlNames.Length, () => VehicleManager.Of(host)?.ControlType ?? 0, i => ControlNames[i], garage.SetMobileController);
-        rows.Range(page, 1, "Steering", "Steering sensitivity", 0.5f, 2f, () => c().SteeringSensitivity, v => c().SteeringSensitivity = MathF.Round(v * 20f) / 20f, SettingsScreenRows.Percent);
-        rows.Range(page, 2, "DeadZone", "Gamepad dead zone", 0f, 0.5f, () => c().GamepadDeadZone, v => c().GamepadDeadZone = MathF.Round(v * 100f) / 100f, SettingsScreenRows.Percent);
+        var types = ControlTypes.Offered(host.Input.HasMotionSensor);
+        rows.Choice(page, 0, "ControlType", "On-screen controls", types.Count, () => Index(types, VehicleManager.Of(host)?.ControlType ?? 0), i => ControlNames[types[i]], i => garage.SetMobileController(types[i]));
+        var touch = ControlSettings.TouchControlChoices;
+        rows.Choice(page, 1, "TouchControls", "Touch controls", touch.Count, () => Index(touch, c().TouchControls), i => Title(touch[i]), i => c().TouchControls = touch[i]);
+        rows.Range(page, 2, "Steering", "Steering sensitivity", 0.5f, 2f, () => c().SteeringSensitivity, v => c().SteeringSensitivity = MathF.Round(v * 20f) / 20f, SettingsScreenRows.Percent);
+        rows.Range(page, 3, "DeadZone", "Gamepad dead zone", 0f, 0.5f, () => c().GamepadDeadZone, v => c().GamepadDeadZone = MathF.Round(v * 100f) / 100f, SettingsScreenRows.Percent);
         var gp = () => S(host).Gameplay;
-        rows.Toggle(page, 3, "PauseOnFocus", "Pause when the window loses focus", () => gp().PauseOnFocusLoss, v => gp().PauseOnFocusLoss = v);
-        var pad = rows.Note(page, 4, "GamepadStatus", "");
-        rows.Note(page, 5, "ControlsNote", "Rebind keys and gamepad buttons on the Keys tab.");
+        rows.Toggle(page, 4, "PauseOnFocus", "Pause when the window loses focus", () => gp().PauseOnFocusLoss, v => gp().PauseOnFocusLoss = v);
+        var pad = rows.Note(page, 5, "GamepadStatus", "");
+        rows.Note(page, 6, "ControlsNote", "Rebind keys and gamepad buttons on the Keys tab.");
         page.GameObject.AddComponent<Core.GamepadStatusText>(s => s.text = pad);
     }
 

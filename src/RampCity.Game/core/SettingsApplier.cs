@@ -11,7 +11,8 @@ namespace RampCity.Game.Core;
 /// Puts the player's settings into the scene: the bindings into the input, steering and dead zone
 /// into the car driven, distance, field of view and shake into <see cref="chase"/> (the driving
 /// camera; the showroom keeps its own), the quality's draw distance into every camera and the fog,
-/// and the UI scale into every canvas. It applies again whenever the settings change.
+/// the UI scale into every canvas and the touch-controls choice into the on-screen controls. It
+/// applies again whenever the settings change.
 /// </summary>
 public sealed class SettingsApplier : Component
 {
@@ -113,5 +114,10 @@ public sealed class SettingsApplier : Component
             canvas.ReferenceResolution = designed / settings.Graphics.UiScale;
         }
 
+        var touch = settings.Controls.TouchMode();
+        foreach (var panel in Host.FindAll<MobileInputPanel>(includeInactive: true))
+        {
+            panel.ShowMode = touch;
+        }
     }
 }

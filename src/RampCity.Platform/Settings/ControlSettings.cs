@@ -1,5 +1,6 @@
 using RampCity.Engine.Input;
 using RampCity.Engine.Logging;
+using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Platform.Settings;
 
@@ -9,6 +10,21 @@ namespace RampCity.Platform.Settings;
 /// </summary>
 public sealed class ControlSettings
 {
+    /// <summary>The on-screen driving controls follow the device in use.</summary>
+    public const string TouchAutomatic = "automatic";
+
+    /// <summary>The on-screen driving controls always show.</summary>
+    public const string TouchAlways = "always";
+
+    /// <summary>The on-screen driving controls never show.</summary>
+    public const string TouchNever = "never";
+
+    /// <summary>The choices of <see cref="TouchControls"/>, in the order of <see cref="TouchControlsMode"/>.</summary>
+    public static readonly IReadOnlyList<string> TouchControlChoices = [TouchAutomatic, TouchAlways, TouchNever];
+
+    /// <summary>When the on-screen driving controls show: one of <see cref="TouchControlChoices"/>.</summary>
+    public string TouchControls { get; set; } = TouchAutomatic;
+
     /// <summary>How quickly steering turns in, 0.5 .. 2 (1 = the car's own).</summary>
     public float SteeringSensitivity { get; set; } = 1f;
 
@@ -26,10 +42,19 @@ public sealed class ControlSettings
     {
         SteeringSensitivity = SettingsCheck.Range(SteeringSensitivity, 0.5f, 2f, 1f, "controls.steeringSensitivity", log);
         GamepadDeadZone = SettingsCheck.Range(GamepadDeadZone, 0f, 0.5f, 0.15f, "controls.gamepadDeadZone", log);
+        TouchControls = SettingsCheck.Choice(TouchControls, TouchControlChoices, TouchAutomatic, "controls.touchControls", log);
         Keys ??= [];
         Buttons ??= [];
         Store(ToBindings(log));
     }
+
+    /// <summary>The touch-controls choice as the on-screen controls take it (automatic for a value not yet normalised).</summary>
+    public TouchControlsMode TouchMode() => TouchControls switch
+    {
+        TouchAlways => TouchControlsMode.Always,
+        TouchNever => TouchControlsMode.Never,
+        _ => TouchControlsMode.Automatic,
+    };
 
     /// <summary>The bindings these settings describe: defaults, with each valid entry laid over them.</summary>
     public InputBindings ToBindings(GameLog? log = null)

@@ -62,6 +62,7 @@ public sealed partial class MobileInputPanel
 
         _widgets = new Widgets(root, buttons, wheelGroup, joystickGroup, steerLeft, steerRight, wheel, wheelMarker, joystick, knob, gas, brake, handbrake, nitro, nitroFill);
         _widgets.Show(ShownControlType);
+        KeepLooks(root);
     }
 
     private static GameObject Group(GameHost host, string name, Transform parent)
@@ -212,6 +213,10 @@ public sealed partial class MobileInputPanel
         HoldControl Nitro,
         Image NitroFill)
     {
+        public bool AnyHeld(float now) =>
+            Gas.IsHeld(now) || Brake.IsHeld(now) || Handbrake.IsHeld(now) || Nitro.IsHeld(now)
+            || SteerLeft.IsHeld(now) || SteerRight.IsHeld(now) || Wheel.IsHeld || Joystick.IsHeld;
+
         public void Show(int controlType)
         {
             SetActive(ButtonSteering, controlType == ControlTypes.Buttons);

@@ -16,6 +16,7 @@ namespace RampCity.Platform.Vehicles;
 /// value that code sets holds until the player touches that control: the nitro pickup holds
 /// <see cref="NitroPressed"/> this way, and a touch on the nitro button shares the same state.
 /// A scripted click on a pedal or button (no pointer press) holds it for <see cref="TapSeconds"/>.
+/// Whether the controls show follows the device in use (see <see cref="ShowMode"/>).
 /// </remarks>
 public sealed partial class MobileInputPanel : Component
 {
@@ -34,7 +35,7 @@ public sealed partial class MobileInputPanel : Component
     /// <summary>While true the car applies nitro exactly as if the player held the nitro button.</summary>
     public bool NitroPressed { get; set; }
 
-    /// <summary>The control type shown when the scene has no vehicle manager: 0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
+    /// <summary>The control type shown when the scene has no vehicle manager: 0 buttons, 1 tilt (with a motion sensor), 2 steering wheel, 3 joystick.</summary>
     public int ControlType;
 
     /// <summary>Steering wheel turn, degrees either way, that gives full steering.</summary>
@@ -56,8 +57,10 @@ public sealed partial class MobileInputPanel : Component
     /// <summary>The controls' canvas object, once built.</summary>
     public GameObject? Controls => _widgets?.Root;
 
-    /// <summary>The control type shown now.</summary>
-    public int ShownControlType => _manager is { IsDestroyed: false } m ? m.ControlType : Math.Clamp(ControlType, 0, ControlTypes.Count - 1);
+    /// <summary>The control type shown now (buttons for tilt on a device without a motion sensor).</summary>
+    public int ShownControlType => _manager is { IsDestroyed: false } m ? m.ControlType
+        : ControlType == ControlTypes.Tilt && !Input.HasMotionSensor ? ControlTypes.Buttons
+        : Math.Clamp(ControlType, 0, ControlTypes.Count - 1);
 
     /// <summary>The on-screen steering wheel's turn, degrees (positive to the right).</summary>
     public float WheelAngle => _wheelAngle;
@@ -88,6 +91,7 @@ public sealed partial class MobileInputPanel : Component
             _manager = VehicleManager.Of(Host);
         }
 
+        UpdateVisibility(w);
         int type = ShownControlType;
         w.Show(type);
         var now = new Reading(

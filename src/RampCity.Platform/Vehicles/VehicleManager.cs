@@ -80,7 +80,10 @@ public sealed class VehicleManager : Component
     /// <summary>The grip and steering multipliers of the chosen handling preset, for the driving model.</summary>
     public HandlingPresetSettings Handling => HandlingPresetSettings.ForIndex(_handlingPreset);
 
-    /// <summary>On-screen control type: 0 buttons, 1 tilt, 2 steering wheel, 3 joystick; kept in the store. Other values are refused with a warning.</summary>
+    /// <summary>
+    /// On-screen control type: 0 buttons, 1 tilt, 2 steering wheel, 3 joystick; kept in the store.
+    /// Other values, and tilt on a device without a motion sensor, are refused with a warning.
+    /// </summary>
     public int ControlType
     {
         get => _controlType;
@@ -89,6 +92,12 @@ public sealed class VehicleManager : Component
             if (value is < 0 or >= ControlTypes.Count)
             {
                 Log.Warning($"On-screen control type {value} does not exist (0 .. {ControlTypes.Count - 1}); keeping {_controlType}.");
+                return;
+            }
+
+            if (value == ControlTypes.Tilt && !Input.HasMotionSensor)
+            {
+                Log.Warning($"Tilt steering needs a motion sensor and this device has none; keeping control type {_controlType}.");
                 return;
             }
 
@@ -187,6 +196,13 @@ public sealed class VehicleManager : Component
     {
         _handlingPreset = Math.Clamp(Store.GetInt(HandlingPresetKey, 0), 0, HandlingPresetSettings.Count - 1);
         _controlType = Math.Clamp(Store.GetInt(ControlTypeKey, 0), 0, ControlTypes.Count - 1);
+        if (_controlType == ControlTypes.Tilt && !Input.HasMotionSensor)
+        {
+            // Kept as buttons, so the line is said once and not at every scene load.
+            Log.Warning("The on-screen controls were set to tilt, but this device has no motion sensor; using buttons.");
+            ControlType = ControlTypes.Buttons;
+        }
+
         if (Templates is null || ReferenceEquals(Templates, VehicleTemplateList.Empty))
         {
             Templates = VehicleTemplateList.Load(Host);

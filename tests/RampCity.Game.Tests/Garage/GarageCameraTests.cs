@@ -114,6 +114,7 @@ public class GarageCameraTests
     public void A_control_type_outside_0_to_3_is_ignored(int index, int expected)
     {
         using var host = Rig(out _, out _, fixedCamera: true);
+        host.Input.HasMotionSensor = true;
         var manager = host.FindFirst<VehicleManager>()!;
         manager.ControlType = 1;
 

@@ -8,6 +8,7 @@ using RampCity.Game.Tests.Support;
 using RampCity.Game.World;
 using RampCity.Platform.Settings;
 using RampCity.Platform.Vehicles;
+using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Game.Tests.Scenes;
 
@@ -150,16 +151,41 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_on_screen_control_choice_goes_through_the_garage_manager()
+    public void The_on_screen_control_choice_goes_through_the_garage_manager_and_offers_no_tilt_without_a_motion_sensor()
     {
         using var host = OpenTab("Garage", "ControlsTab");
 
         Assert.True(host.Ui.Click("ControlType/Next"));
-        Assert.Equal(1, VehicleManager.Of(host)!.ControlType);
+        Assert.Equal(2, VehicleManager.Of(host)!.ControlType);
+        Assert.Equal("Steering wheel", host.Find("ControlType/Value")!.GetComponent<Text>()!.Value);
         Assert.True(host.Ui.Click("ControlType/Previous"));
         Assert.True(host.Ui.Click("ControlType/Previous"));
         Assert.Equal(3, VehicleManager.Of(host)!.ControlType);
         Assert.Equal("Joystick", host.Find("ControlType/Value")!.GetComponent<Text>()!.Value);
+        var offered = host.FindAll<Button>(includeInactive: true).Select(b => b.GameObject.Name).Where(n => n.StartsWith("Control_", StringComparison.Ordinal));
+        Assert.Equal(["Control_Buttons", "Control_Wheel", "Control_Stick"], offered);
+    }
+
+    [Fact]
+    public void The_touch_controls_choice_is_saved_and_reaches_the_on_screen_controls_at_once()
+    {
+        using var host = OpenTab("City", "ControlsTab");
+        var panel = host.FindFirst<MobileInputPanel>()!;
+        Assert.Equal(("Automatic", TouchControlsMode.Automatic), (host.Find("TouchControls/Value")!.GetComponent<Text>()!.Value, panel.ShowMode));
+
+        (string Shown, string Stored, TouchControlsMode Mode, bool OnScreen)[] steps =
+        [
+            ("Always", ControlSettings.TouchAlways, TouchControlsMode.Always, true),
+            ("Never", ControlSettings.TouchNever, TouchControlsMode.Never, false),
+            ("Automatic", ControlSettings.TouchAutomatic, TouchControlsMode.Automatic, true),
+        ];
+        foreach (var (shown, stored, mode, onScreen) in steps)
+        {
+            Assert.True(host.Ui.Click("TouchControls/Next"));
+            host.Step(TestHosts.Frame);
+            Assert.Equal((shown, mode, onScreen), (host.Find("TouchControls/Value")!.GetComponent<Text>()!.Value, panel.ShowMode, panel.ControlsShown));
+            Assert.Contains($"\"touchControls\": \"{stored}\"", File.ReadAllText(Path.Combine(host.DataDirectory, SettingsFile.FileName)), StringComparison.Ordinal);
+        }
     }
 
     private static GameHost OpenTab(string scene, string tab)

@@ -29,6 +29,7 @@ public sealed class PlayerSettingsValidationTests : IDisposable
     [InlineData("""{ "gameplay": { "speedUnit": "knots" } }""", "gameplay.speedUnit", "km/h")]
     [InlineData("""{ "controls": { "gamepadDeadZone": -1 } }""", "controls.gamepadDeadZone", "0.15")]
     [InlineData("""{ "controls": { "steeringSensitivity": 40 } }""", "controls.steeringSensitivity", "1")]
+    [InlineData("""{ "controls": { "touchControls": "sometimes" } }""", "controls.touchControls", "automatic")]
     public void Out_of_range_and_unknown_values_fall_back_to_the_default_with_a_log_line(string json, string name, string expected)
     {
         File.WriteAllText(Path.Combine(_dir, SettingsFile.FileName), json);
@@ -51,6 +52,7 @@ public sealed class PlayerSettingsValidationTests : IDisposable
         settings.Graphics.UiScale = 1.1f;
         settings.Controls.SteeringSensitivity = 1.5f;
         settings.Controls.GamepadDeadZone = 0.3f;
+        settings.Controls.TouchControls = ControlSettings.TouchNever;
         settings.Camera.Distance = 1.2f;
         settings.Camera.FieldOfView = 75f;
         settings.Camera.Shake = false;
@@ -67,7 +69,7 @@ public sealed class PlayerSettingsValidationTests : IDisposable
         Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Debug);
         Assert.Equal((WindowSettings.FullscreenMode, true, false, 144), (again.Window.Mode, again.Window.Fullscreen, again.Window.VSync, again.Window.FrameRateCap));
         Assert.Equal((GraphicsSettings.Low, 1.1f, false), (again.Graphics.Quality, again.Graphics.UiScale, again.Graphics.Antialiasing));
-        Assert.Equal((1.5f, 0.3f), (again.Controls.SteeringSensitivity, again.Controls.GamepadDeadZone));
+        Assert.Equal((1.5f, 0.3f, ControlSettings.TouchNever), (again.Controls.SteeringSensitivity, again.Controls.GamepadDeadZone, again.Controls.TouchControls));
         Assert.Equal((1.2f, 75f, false), (again.Camera.Distance, again.Camera.FieldOfView, again.Camera.Shake));
         Assert.Equal((GameplaySettings.Mph, false), (again.Gameplay.SpeedUnit, again.Gameplay.PauseOnFocusLoss));
         var loaded = again.Controls.ToBindings();
@@ -116,6 +118,7 @@ public sealed class PlayerSettingsValidationTests : IDisposable
         "gameplay.speedUnit" => s.Gameplay.SpeedUnit,
         "controls.gamepadDeadZone" => Num(s.Controls.GamepadDeadZone),
         "controls.steeringSensitivity" => Num(s.Controls.SteeringSensitivity),
+        "controls.touchControls" => s.Controls.TouchControls,
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

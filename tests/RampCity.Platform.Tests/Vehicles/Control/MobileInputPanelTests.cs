@@ -116,6 +116,8 @@ public sealed class MobileInputPanelTests : IDisposable
     [InlineData(ControlTypes.Joystick, new[] { "Joystick" })]
     public void Each_control_type_shows_its_steering_with_the_pedals_and_nothing_covers_the_minimap_or_speed_corner(int type, string[] steering)
     {
+        // Laid out as on a phone, where tilt is on offer.
+        _rig.Host.Input.HasMotionSensor = true;
         var manager = _rig.Manager();
         manager.ControlType = type;
         Panel(controlType: 0);

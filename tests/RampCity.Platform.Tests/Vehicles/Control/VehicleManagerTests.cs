@@ -166,6 +166,29 @@ public sealed class VehicleManagerTests : IDisposable
     }
 
     [Fact]
+    public void Tilt_is_only_taken_where_there_is_a_motion_sensor_and_a_stored_tilt_falls_back_to_buttons_once()
+    {
+        _rig.Host.Store.SetInt(VehicleManager.ControlTypeKey, ControlTypes.Tilt);
+        var manager = _rig.Manager();
+        Assert.Equal(ControlTypes.Buttons, manager.ControlType);
+        Assert.Equal(ControlTypes.Buttons, _rig.Host.Store.GetInt(VehicleManager.ControlTypeKey, -1));
+        Assert.Single(_rig.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text == "The on-screen controls were set to tilt, but this device has no motion sensor; using buttons.");
+
+        manager.ControlType = ControlTypes.Joystick;
+        manager.ControlType = ControlTypes.Tilt;
+        Assert.Equal(ControlTypes.Joystick, manager.ControlType);
+        Assert.Contains(_rig.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Tilt steering needs a motion sensor", StringComparison.Ordinal));
+        Assert.Equal([ControlTypes.Buttons, ControlTypes.SteeringWheel, ControlTypes.Joystick], ControlTypes.Offered(_rig.Host.Input.HasMotionSensor));
+
+        _rig.Host.Input.HasMotionSensor = true;
+        manager.ControlType = ControlTypes.Tilt;
+        Assert.Equal(ControlTypes.Tilt, manager.ControlType);
+        _rig.Host.DestroyImmediate(manager.GameObject);
+        Assert.Equal(ControlTypes.Tilt, _rig.Manager().ControlType);
+        Assert.Contains(ControlTypes.Tilt, ControlTypes.Offered(_rig.Host.Input.HasMotionSensor));
+    }
+
+    [Fact]
     public void Handling_presets_differ_as_named_and_unknown_indices_fall_back_to_balanced()
     {
         var balanced = HandlingPresetSettings.ForIndex(0);
