@@ -7,7 +7,7 @@ using RampCity.Platform.Vehicles;
 namespace RampCity.Game.World;
 
 /// <summary>
-/// Get out and walk: F or the walk button leaves the player car and puts the first-person walker
+/// Get out and walk: the walk key (F unless rebound) or the walk button leaves the player car and puts the first-person walker
 /// beside the driver's door; the same again gets back in once the walker stands by the car.
 /// </summary>
 public sealed class WalkerSwitch : Component
@@ -23,9 +23,6 @@ public sealed class WalkerSwitch : Component
 
     /// <summary>How close to the car, in metres, the walker must be to get back in.</summary>
     public float reachDistance = 4f;
-
-    /// <summary>The key that swaps between driving and walking.</summary>
-    public Key key = Key.F;
 
     /// <summary>Whether the player is on foot.</summary>
     public bool IsWalking => walker is not null && walker.GameObject.ActiveSelf;
@@ -94,7 +91,7 @@ public sealed class WalkerSwitch : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(key))
+        if (Input.GetActionDown(DriveAction.Walk))
         {
             Toggle();
         }
