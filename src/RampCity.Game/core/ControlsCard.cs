@@ -56,6 +56,7 @@ public sealed class ControlsCard : Component
     private int _closedFrame = -1;
     private bool _firstDriveDone;
     private float _firstDriveWaited;
+    private PauseController? _pause;
 
     /// <summary>Whether the card shows.</summary>
     public bool IsOpen => panel is { IsDestroyed: false, ActiveSelf: true };
@@ -163,7 +164,7 @@ public sealed class ControlsCard : Component
         }
 
         _firstDriveWaited += Time.UnscaledDeltaTime;
-        var pause = Host.FindFirst<PauseController>();
+        var pause = _pause ??= Host.FindFirst<PauseController>();
         bool busy = NotificationPermission.For(Host).IsAsking || pause is { IsPaused: true } or { CanPause: false };
         if (_firstDriveWaited < FirstDriveSettle || busy)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
+using RampCity.Game.Core;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.World;
@@ -23,6 +24,8 @@ public sealed class WalkerSwitch : Component
 
     /// <summary>How close to the car, in metres, the walker must be to get back in.</summary>
     public float reachDistance = 4f;
+
+    private PauseController? _pause;
 
     /// <summary>Whether the player is on foot.</summary>
     public bool IsWalking => walker is not null && walker.GameObject.ActiveSelf;
@@ -89,9 +92,12 @@ public sealed class WalkerSwitch : Component
         Log.Debug("WalkerSwitch: driving.");
     }
 
+    protected override void Start() => _pause = Host.FindFirst<PauseController>();
+
     protected override void Update()
     {
-        if (Input.GetActionDown(DriveAction.Walk))
+        // Paused, the key may be on its way into a binding on the keys tab.
+        if (Input.GetActionDown(DriveAction.Walk) && _pause?.IsPaused != true)
         {
             Toggle();
         }

@@ -97,9 +97,13 @@ public class RebindingTests
         Assert.Null(host.Find("pausePanel"));
         ControlsCardTests.Tap(host, Key.Escape);
         Assert.NotNull(host.Find("pausePanel"));
+
+        // Paused (a key may be on its way into a binding), the walk key does nothing.
+        var walk = host.FindFirst<WalkerSwitch>()!;
+        ControlsCardTests.Tap(host, Key.G);
+        Assert.False(walk.IsWalking);
         ControlsCardTests.Tap(host, Key.Escape);
 
-        var walk = host.FindFirst<WalkerSwitch>()!;
         ControlsCardTests.Tap(host, Key.F);
         Assert.False(walk.IsWalking);
         ControlsCardTests.Tap(host, Key.G);
