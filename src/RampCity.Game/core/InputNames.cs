@@ -88,35 +88,6 @@ public static class InputNames
         _ => action.ToString(),
     };
 
-    /// <summary>The keys of <paramref name="action"/>, then the key that always does it, joined by " / "; empty when there are none.</summary>
-    public static string KeysFor(InputBindings bindings, DriveAction action)
-    {
-        var names = bindings.KeysOf(action).Select(Of).ToList();
-        if (action == DriveAction.Pause)
-        {
-            names.Add(Of(InputBindings.PauseKey));
-        }
-
-        return string.Join(" / ", names);
-    }
-
-    /// <summary>The button of <paramref name="action"/>, then the stick, trigger or button that always does it, joined by " / "; empty when there are none.</summary>
-    public static string PadFor(InputBindings bindings, DriveAction action)
-    {
-        var names = new List<string>();
-        if (bindings.GetButton(action) is { } button)
-        {
-            names.Add(Of(button));
-        }
-
-        if (Always(action) is { } fixedName)
-        {
-            names.Add(fixedName);
-        }
-
-        return string.Join(" / ", names);
-    }
-
     /// <summary>The gamepad control that does <paramref name="action"/> whatever is bound, or null.</summary>
     public static string? Always(DriveAction action) =>
         action == DriveAction.Pause ? Of(InputBindings.PauseButton)
