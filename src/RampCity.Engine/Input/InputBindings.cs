@@ -3,8 +3,9 @@ namespace RampCity.Engine.Input;
 /// <summary>
 /// Which keys (two slots each) and which gamepad button drive each <see cref="DriveAction"/>. The
 /// defaults let steering, throttle and nitro be held together on common keyboards: WASD or the
-/// arrows, with Left Shift for nitro and Space for the handbrake, all on separate key rows.
-/// Escape and F11 stay with the menus and the window and cannot be bound.
+/// arrows, with Left Shift for nitro and Space for the handbrake, all on separate key rows. The
+/// HUD's own actions sit on keys a driving hand does not rest on (F, E, T, V, P, F5, = and -).
+/// Escape and F11 stay with the menus and the window and cannot be bound; Escape always pauses.
 /// </summary>
 public sealed class InputBindings
 {
@@ -14,8 +15,23 @@ public sealed class InputBindings
     /// <summary>Every action, in the order the settings screen lists them.</summary>
     public static readonly IReadOnlyList<DriveAction> Actions = Enum.GetValues<DriveAction>();
 
+    /// <summary>The stick that steers whatever the bindings say.</summary>
+    public const GamepadAxis SteeringAxis = GamepadAxis.LeftStickX;
+
+    /// <summary>The trigger that accelerates whatever the bindings say.</summary>
+    public const GamepadAxis ThrottleAxis = GamepadAxis.RightTrigger;
+
+    /// <summary>The trigger that brakes whatever the bindings say.</summary>
+    public const GamepadAxis BrakeAxis = GamepadAxis.LeftTrigger;
+
+    /// <summary>The key that always pauses, besides the keys bound to <see cref="DriveAction.Pause"/>.</summary>
+    public const Key PauseKey = Key.Escape;
+
+    /// <summary>The gamepad button that always pauses, besides the one bound to <see cref="DriveAction.Pause"/>.</summary>
+    public const GamepadButton PauseButton = GamepadButton.Start;
+
     /// <summary>Keys that keep their own meaning and cannot be bound.</summary>
-    public static readonly IReadOnlyList<Key> ReservedKeys = [Key.None, Key.Escape, Key.F11];
+    public static readonly IReadOnlyList<Key> ReservedKeys = [Key.None, PauseKey, Key.F11];
 
     private readonly Key[,] _keys = new Key[Actions.Count, KeySlots];
     private readonly GamepadButton?[] _buttons = new GamepadButton?[Actions.Count];
@@ -32,14 +48,35 @@ public sealed class InputBindings
         b.Set(DriveAction.Nitro, Key.LeftShift, Key.RightShift, GamepadButton.West);
         b.Set(DriveAction.ResetCar, Key.R, Key.None, GamepadButton.North);
         b.Set(DriveAction.ChangeCamera, Key.C, Key.None, GamepadButton.RightShoulder);
+        b.Set(DriveAction.Walk, Key.F, Key.None, GamepadButton.East);
+        b.Set(DriveAction.Pause, Key.P, Key.None, null);
+        b.Set(DriveAction.MapZoomIn, Key.Equals, Key.None, GamepadButton.DPadUp);
+        b.Set(DriveAction.MapZoomOut, Key.Minus, Key.None, GamepadButton.DPadDown);
+        b.Set(DriveAction.ToggleEngine, Key.E, Key.None, null);
+        b.Set(DriveAction.ReloadLevel, Key.F5, Key.None, null);
+        b.Set(DriveAction.RestoreRings, Key.T, Key.None, null);
+        b.Set(DriveAction.WheelView, Key.V, Key.None, GamepadButton.LeftShoulder);
         return b;
     }
+
+    /// <summary>The analogue control that drives <paramref name="action"/> besides its button, or null.</summary>
+    public static GamepadAxis? AxisOf(DriveAction action) => action switch
+    {
+        DriveAction.Throttle => ThrottleAxis,
+        DriveAction.Brake => BrakeAxis,
+        DriveAction.SteerLeft or DriveAction.SteerRight => SteeringAxis,
+        _ => null,
+    };
 
     /// <summary>Whether <paramref name="key"/> may be bound to an action.</summary>
     public static bool CanBind(Key key) => !ReservedKeys.Contains(key) && Enum.IsDefined(key);
 
     /// <summary>The key in <paramref name="slot"/> (0 or 1) of <paramref name="action"/>; <see cref="Key.None"/> when empty.</summary>
     public Key GetKey(DriveAction action, int slot) => Valid(action) && (uint)slot < KeySlots ? _keys[(int)action, slot] : Key.None;
+
+    /// <summary>The keys bound to <paramref name="action"/>, slot order, empty slots left out.</summary>
+    public List<Key> KeysOf(DriveAction action) =>
+        [.. Enumerable.Range(0, KeySlots).Select(slot => GetKey(action, slot)).Where(key => key != Key.None)];
 
     /// <summary>The gamepad button of <paramref name="action"/>, or null.</summary>
     public GamepadButton? GetButton(DriveAction action) => Valid(action) ? _buttons[(int)action] : null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampCity.Engine;
+using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
 using RampCity.Engine.UI;
@@ -13,6 +14,7 @@ namespace RampCity.Game.Scenes;
 /// The driving HUD: the dashboard bottom-right (speed, gear, rev bar, fuel and nitro), the context
 /// buttons in a column on the right edge, health and repair under the money, the view, walk and
 /// nitro-reset buttons on the left edge above the minimap, and the notice of the drive-in services.
+/// The buttons a key does as well carry a key cap (<see cref="HudKeyCaps"/>).
 /// </summary>
 public static class CityHud
 {
@@ -41,8 +43,8 @@ public static class CityHud
             refuel!.GameObject.SetActive(false);
         });
         dashboard.DepoyuFulle = refuel;
-        dashboard.EngineStop = UiKit.Button(host, "EngineStop", canvas, UiKit.TopRight, column(2), ColumnButton, Palette.Danger, "Engine", () => ToggleEngine(host), "close");
-        dashboard.ReloadLevel = UiKit.Button(host, "ReloadLevel", canvas, UiKit.TopRight, column(3), ColumnButton, Palette.Neutral, "Reload", actions.Home.ReloadScene, "retry");
+        var engine = dashboard.EngineStop = UiKit.Button(host, "EngineStop", canvas, UiKit.TopRight, column(2), ColumnButton, Palette.Danger, "Engine", () => ToggleEngine(host), "close");
+        var reload = dashboard.ReloadLevel = UiKit.Button(host, "ReloadLevel", canvas, UiKit.TopRight, column(3), ColumnButton, Palette.Neutral, "Reload", actions.Home.ReloadScene, "retry");
 
         // Both wait for the car's state: the ramp above 80 km/h, refuelling below half a tank.
         dashboard.RampaGetir.GameObject.SetActive(false);
@@ -53,9 +55,16 @@ public static class CityHud
         // The left column starts under the top bar, so the minimap has the bottom-left corner.
         float step = UiTheme.TouchTarget + UiTheme.Gap;
         var left = new Func<int, Vector2>(i => new Vector2(m, -m - ((i + 1) * step)));
-        UiKit.Button(host, "CameraLastiklere", canvas, UiKit.TopLeft, left(0), ColumnButton, Palette.Neutral, "Wheels", actions.Camera.CameraLastiklere);
-        UiKit.Button(host, "WalkButton", canvas, UiKit.TopLeft, left(1), ColumnButton, Palette.Go, "Walk", actions.Walker.Toggle, "car");
-        UiKit.Button(host, "RestartGame", canvas, UiKit.TopLeft, left(2), ColumnButton, Palette.Neutral, "Rings", actions.Pickups.RestartGame, "retry");
+        var wheels = UiKit.Button(host, "CameraLastiklere", canvas, UiKit.TopLeft, left(0), ColumnButton, Palette.Neutral, "Wheels", actions.Camera.CameraLastiklere);
+        var walk = UiKit.Button(host, "WalkButton", canvas, UiKit.TopLeft, left(1), ColumnButton, Palette.Go, "Walk", actions.Walker.Toggle, "car");
+        var rings = UiKit.Button(host, "RestartGame", canvas, UiKit.TopLeft, left(2), ColumnButton, Palette.Neutral, "Rings", actions.Pickups.RestartGame, "retry");
+
+        // The walk key works on foot too, where the walker switch reads it itself.
+        HudKeyCaps.Attach(host, wheels, DriveAction.WheelView, capOnRight: true);
+        HudKeyCaps.Attach(host, walk, DriveAction.Walk, capOnRight: true, clicks: false);
+        HudKeyCaps.Attach(host, rings, DriveAction.RestoreRings, capOnRight: true);
+        HudKeyCaps.Attach(host, engine, DriveAction.ToggleEngine, capOnRight: false);
+        HudKeyCaps.Attach(host, reload, DriveAction.ReloadLevel, capOnRight: false);
 
         var badge = UiKit.Panel(host, "openint", canvas, UiKit.Top, new Vector2(0f, -m - step), new Vector2(320f, 80f));
         UiKit.Label(host, "Label", badge.Transform, "Hood view", UiTheme.BodySize, TextAlignment.Center, bold: true);

@@ -106,6 +106,7 @@ public static class CityScene
             ("Quit game", "close", Palette.Danger, quit.doExitGame, false),
             null));
         SettingsScreen.Build(host, over, settings);
+        pause.controlsCard!.firstDrive = true;
         Hud.AdsPanel(host, over, pause.pausePanel, panels);
         pause.blockers.AddRange(new[] { missionUi.Briefing.GameObject, panels.ComplatePanel, panels.FailPanel, panels.AdsPanel }.OfType<GameObject>());
         host.CreateObject("SettingsApplier").AddComponent<SettingsApplier>(a => a.chase = chase);

@@ -8,7 +8,7 @@ using RampCity.Game.Core;
 namespace RampCity.Game.Scenes;
 
 /// <summary>
-/// The pause menu (hidden): resume, settings, restart (the mission while one runs, else the scene),
+/// The pause menu (hidden): resume, settings, the controls card, restart (the mission while one runs, else the scene),
 /// the scene's way out (<c>QuitButton</c>: quit in the city, home in the garage) and, in the
 /// garage, quit. The buttons that go somewhere resume first, so timed loads run again; quitting
 /// the game leaves it paused.
@@ -26,7 +26,7 @@ public static class PauseMenu
     public static GameObject Build(GameHost host, Transform canvas, PauseController pause, SettingsMenu settings, Options options)
     {
         var root = UiKit.Fill(host, "pausePanel", canvas, Palette.Dim, blocksPointer: true).GameObject;
-        int count = 4 + (options.Leave is null ? 0 : 1) + (options.ExtraQuit is null ? 0 : 1);
+        int count = 5 + (options.Leave is null ? 0 : 1) + (options.ExtraQuit is null ? 0 : 1);
         float step = UiTheme.TouchTarget * 0.8f;
         var window = UiKit.Panel(host, "Window", root.Transform, UiKit.Center, Vector2.Zero, new Vector2(760f, 240f + (count * step))).Transform;
         var title = UiKit.Label(host, "Title", window, "Paused", UiTheme.HeadingSize, TextAlignment.Center, bold: true);
@@ -45,6 +45,7 @@ public static class PauseMenu
 
         UiKit.Button(host, "ResumeButton", window, UiKit.Top, At(), size, Palette.Go, "Resume", pause.Resume, "play");
         UiKit.Button(host, "PauseSettingsButton", window, UiKit.Top, At(), size, Palette.Neutral, "Settings", settings.OpenSettings, "gear");
+        UiKit.Button(host, "ControlsButton", window, UiKit.Top, At(), size, Palette.Neutral, "Controls", () => pause.controlsCard?.Open(modal: true), "map-question");
         var restart = UiKit.Button(host, "RestartButton", window, UiKit.Top, At(), size, Palette.Neutral, "Restart", () => Then(options.Restart), "retry");
         if (options.Leave is { } leave)
         {
@@ -59,7 +60,7 @@ public static class PauseMenu
         }
 
         // Up, Down and Enter (or the pad) work the buttons too; not while the settings are over the menu.
-        var focus = window.GameObject.AddComponent<MenuFocus>(f => f.paused = () => settings.IsOpen);
+        var focus = window.GameObject.AddComponent<MenuFocus>(f => f.paused = () => settings.IsOpen || pause.controlsCard?.BusyThisFrame == true);
         foreach (var button in window.GameObject.GetComponentsInChildren<Button>())
         {
             focus.Add(MenuFocus.Marker(host, button.Transform, Palette.Money), () => host.Ui.Click(button.GameObject));
@@ -73,6 +74,7 @@ public static class PauseMenu
         });
         pause.pausePanel = root;
         pause.settings = settings;
+        pause.controlsCard = ControlsCardScreen.Build(host, canvas);
         settings.pause = pause;
         root.SetActive(false);
         return root;

@@ -7,8 +7,8 @@ using RampCity.Platform.Vehicles;
 namespace RampCity.Game.Core;
 
 /// <summary>
-/// The game-wide pause: the pause button, Esc or the gamepad's Start opens the pause menu and freezes
-/// game time; resuming (the resume button, Esc or Start again) closes it and restores the time scale
+/// The game-wide pause: the pause button, Esc, the gamepad's Start or the keys bound to pause open the
+/// pause menu and freeze game time; resuming (the resume button or any of those keys again) closes it and restores the time scale
 /// that was running before, so a slow-motion scene comes back slow. Esc never quits. With the settings
 /// open, Esc closes them first (the settings hold the game still while they are open). The menu also opens when the window loses focus (when the player
 /// wants that) and when the gamepad goes away during a drive. It stays shut while an advert shows or
@@ -21,6 +21,9 @@ public sealed class PauseController : Component
 
     /// <summary>The settings screen, which Esc closes before it touches the pause.</summary>
     public SettingsMenu? settings;
+
+    /// <summary>The controls card; the key that closes it does nothing here.</summary>
+    public ControlsCard? controlsCard;
 
     /// <summary>Panels that keep the pause menu shut while they are open.</summary>
     public List<GameObject> blockers = [];
@@ -91,8 +94,8 @@ public sealed class PauseController : Component
             AutoPause("gamepad");
         }
 
-        bool back = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start);
-        if (!back)
+        bool back = Input.GetKeyDown(InputBindings.PauseKey) || Input.GetGamepadButtonDown(InputBindings.PauseButton) || Input.GetActionDown(DriveAction.Pause);
+        if (!back || controlsCard?.BusyThisFrame == true)
         {
             return;
         }

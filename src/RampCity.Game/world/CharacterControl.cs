@@ -7,7 +7,9 @@ namespace RampCity.Game.World;
 
 /// <summary>
 /// A first-person walker: the mouse turns the walker and tilts its child "Camera", the movement
-/// axes walk it through the engine's character controller, and left Shift runs.
+/// axes walk it through the engine's character controller, and the nitro keys (Left Shift unless
+/// rebound) run. On foot the driving keys walk: the axes follow the steering, accelerator and brake
+/// bindings, so a player who rebinds driving walks with the same keys.
 /// </summary>
 public sealed class CharacterControl : Component
 {
@@ -18,6 +20,8 @@ public sealed class CharacterControl : Component
     public float xRotation;
     public Transform? cam;
     public CharacterController? charController;
+
+    private InputBindings? _axesFollow;
 
     protected override void Start()
     {
@@ -45,6 +49,7 @@ public sealed class CharacterControl : Component
             return;
         }
 
+        FollowBindings();
         float h = Input.GetAxis(InputState.Horizontal);
         float v = Input.GetAxis(InputState.Vertical);
         var move = (h * Transform.Right) + (v * Transform.Forward);
@@ -54,11 +59,35 @@ public sealed class CharacterControl : Component
         }
 
         move *= speed;
-        if (Input.GetKey(Key.LeftShift))
+        if (Input.GetAction(DriveAction.Nitro))
         {
             move *= RunFactor;
         }
 
         charController.SimpleMove(move);
+    }
+
+    // The axes are defined again only when the bindings are replaced (a rebind or a settings load).
+    private void FollowBindings()
+    {
+        var bindings = Input.Bindings;
+        if (ReferenceEquals(bindings, _axesFollow))
+        {
+            return;
+        }
+
+        _axesFollow = bindings;
+        Input.DefineAxis(new InputAxis(InputState.Horizontal)
+        {
+            NegativeKeys = bindings.KeysOf(DriveAction.SteerLeft),
+            PositiveKeys = bindings.KeysOf(DriveAction.SteerRight),
+            Gamepad = InputBindings.SteeringAxis,
+        });
+        Input.DefineAxis(new InputAxis(InputState.Vertical)
+        {
+            NegativeKeys = bindings.KeysOf(DriveAction.Brake),
+            PositiveKeys = bindings.KeysOf(DriveAction.Throttle),
+            Gamepad = GamepadAxis.LeftStickY,
+        });
     }
 }

@@ -12,7 +12,7 @@ namespace RampCity.Game.World;
 /// turns with its heading so ahead is up, shows a badge for every active <see cref="MinimapIcon"/>
 /// and pins those beyond the view to its edge. The zoom is a camera height looking straight down
 /// with a 90 degree view, so the map shows that many metres either side of the car; it is kept in
-/// the progress store under <see cref="HeightKey"/>. The + and - keys zoom too.
+/// the progress store under <see cref="HeightKey"/>. The zoom keys (= and - unless rebound) zoom too.
 /// </summary>
 public sealed class Minimap : Component
 {
@@ -129,11 +129,11 @@ public sealed class Minimap : Component
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Equals))
+        if (Input.GetActionDown(DriveAction.MapZoomIn))
         {
             ZoomIn();
         }
-        else if (Input.GetKeyDown(Key.Minus))
+        else if (Input.GetActionDown(DriveAction.MapZoomOut))
         {
             ZoomOut();
         }

@@ -2,12 +2,13 @@ using System.Numerics;
 using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
+using RampCity.Game.Core;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.World;
 
 /// <summary>
-/// Get out and walk: F or the walk button leaves the player car and puts the first-person walker
+/// Get out and walk: the walk key (F unless rebound) or the walk button leaves the player car and puts the first-person walker
 /// beside the driver's door; the same again gets back in once the walker stands by the car.
 /// </summary>
 public sealed class WalkerSwitch : Component
@@ -24,8 +25,7 @@ public sealed class WalkerSwitch : Component
     /// <summary>How close to the car, in metres, the walker must be to get back in.</summary>
     public float reachDistance = 4f;
 
-    /// <summary>The key that swaps between driving and walking.</summary>
-    public Key key = Key.F;
+    private PauseController? _pause;
 
     /// <summary>Whether the player is on foot.</summary>
     public bool IsWalking => walker is not null && walker.GameObject.ActiveSelf;
@@ -92,9 +92,12 @@ public sealed class WalkerSwitch : Component
         Log.Debug("WalkerSwitch: driving.");
     }
 
+    protected override void Start() => _pause = Host.FindFirst<PauseController>();
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(key))
+        // Paused, the key may be on its way into a binding on the keys tab.
+        if (Input.GetActionDown(DriveAction.Walk) && _pause?.IsPaused != true)
         {
             Toggle();
         }

@@ -31,6 +31,9 @@ public sealed class ControlSettings
     /// <summary>Stick and trigger travel ignored around rest, 0 .. 0.5.</summary>
     public float GamepadDeadZone { get; set; } = 0.15f;
 
+    /// <summary>Whether the controls card has opened by itself once, on the first drive.</summary>
+    public bool CardSeen { get; set; }
+
     /// <summary>Key names per action name, up to two each; an empty text is an empty slot.</summary>
     public Dictionary<string, string[]> Keys { get; set; } = [];
 

@@ -75,9 +75,9 @@ public sealed partial class Vehicle
         bool handbrake = input.GetAction(DriveAction.Handbrake);
         bool nitro = input.GetAction(DriveAction.Nitro);
 
-        steer += DeadZone(input.GetGamepadAxis(GamepadAxis.LeftStickX), dead);
-        throttle += DeadZone(input.GetGamepadAxis(GamepadAxis.RightTrigger), dead);
-        brake += DeadZone(input.GetGamepadAxis(GamepadAxis.LeftTrigger), dead);
+        steer += DeadZone(input.GetGamepadAxis(InputBindings.SteeringAxis), dead);
+        throttle += DeadZone(input.GetGamepadAxis(InputBindings.ThrottleAxis), dead);
+        brake += DeadZone(input.GetGamepadAxis(InputBindings.BrakeAxis), dead);
 
         if (Host.FindFirst<MobileInputPanel>() is { } panel)
         {

@@ -29,7 +29,7 @@ public class SettingsScreenTests
         Assert.Equal("Press...", host.Find("NitroSlot1/Label")!.GetComponent<Text>()!.Value);
         Tap(host, Key.Space);
         Assert.Equal("Space drives both Handbrake and Nitro.", host.Find("BindingStatus")!.GetComponent<Text>()!.Value);
-        Assert.Equal(Palette.Danger, host.Find("KeysPage/NitroLabel")!.GetComponent<Text>()!.Color);
+        Assert.Equal(Palette.Danger, host.Find("KeysPage/KeyList/Content/NitroLabel")!.GetComponent<Text>()!.Color);
         Assert.Equal(Palette.Danger, host.Find("HandbrakeSlot0")!.GetComponent<Image>()!.Color);
         Assert.Contains(host.Log.Entries, e => e.Text == "Controls: Space now drives Nitro and also Handbrake.");
 
