@@ -1,33 +1,26 @@
 using System.Diagnostics;
+using RampCity.Desktop.Tests.Support;
 
 namespace RampCity.Desktop.Tests.Smoke;
 
-/// <summary>Starts the real executable as a child process, under a virtual display when there is none.</summary>
+/// <summary>Starts the real executable as a child process, on a virtual display of its own when there is none.</summary>
 internal static class GameProcess
 {
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "RampCity.dll");
 
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool needsWindow, bool removeDisplay = false, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool needsWindow, bool removeDisplay = false, int timeoutSeconds = 120, string? executable = null)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (needsWindow && !hasDisplay)
-        {
-            info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Executable })
-            {
-                info.ArgumentList.Add(a);
-            }
-        }
-        else
-        {
-            info.FileName = "dotnet";
-            info.ArgumentList.Add(Executable);
-        }
-
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(executable ?? Executable);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
+        }
+
+        using var display = needsWindow && !VirtualDisplay.HasDisplay ? VirtualDisplay.Start(1280, 720) : null;
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display.Name;
         }
 
         if (removeDisplay)
@@ -42,6 +35,7 @@ internal static class GameProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
+            process.WaitForExit();
             throw new TimeoutException($"the game did not finish in {timeoutSeconds} s:\n{stdout.Result}\n{stderr.Result}");
         }
 
