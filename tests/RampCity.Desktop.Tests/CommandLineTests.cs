@@ -1,5 +1,6 @@
 namespace RampCity.Desktop.Tests;
 
+[Trait("Kind", "Unit")]
 public class CommandLineTests
 {
     [Fact]

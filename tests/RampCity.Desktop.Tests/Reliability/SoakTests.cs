@@ -16,6 +16,7 @@ namespace RampCity.Desktop.Tests.Reliability;
 /// leaves the world. A few minutes in CI; <c>RAMPCITY_SOAK_MINUTES=30</c> for the full run
 /// (docs/desktop.md, "Soak run").
 /// </summary>
+[Trait("Kind", "Unit")]
 [Collection(nameof(SoakTests))]
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
 public sealed class SoakTests(ITestOutputHelper output)

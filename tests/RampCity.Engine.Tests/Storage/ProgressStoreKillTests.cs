@@ -1,5 +1,6 @@
 namespace RampCity.Engine.Tests.Storage;
 
+[Trait("Kind", "EndToEnd")]
 public sealed class ProgressStoreKillTests
 {
     /// <summary>One killed game per row, in order, all on the same data directory.</summary>

@@ -5,6 +5,7 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Tests.Missions;
 
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class BriefingTests
 {

@@ -5,6 +5,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Missions;
 
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class CourseTests
 {

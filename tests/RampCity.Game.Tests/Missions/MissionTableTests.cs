@@ -3,6 +3,7 @@ using RampCity.Game.Missions;
 
 namespace RampCity.Game.Tests.Missions;
 
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class MissionTableTests
 {

@@ -4,6 +4,7 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Tests.Missions;
 
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class OutcomeTests
 {

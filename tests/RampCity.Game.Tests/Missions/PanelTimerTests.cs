@@ -4,6 +4,7 @@ using RampCity.Game.Missions;
 
 namespace RampCity.Game.Tests.Missions;
 
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class PanelTimerTests
 {

@@ -7,6 +7,7 @@ using RampCity.Game.Tests.World;
 
 namespace RampCity.Game.Tests.Missions;
 
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class ParkingTests
 {

@@ -11,6 +11,7 @@ namespace RampCity.Game.Tests.Playthrough;
 /// accept and finish its three missions in order, then find the kind exhausted. Serial with the other
 /// mission tests, because the offered mission type is process-wide.
 /// </summary>
+[Trait("Kind", "Unit")]
 [Collection("Missions")]
 public class PlaythroughTests
 {

@@ -5,6 +5,7 @@ using RampCity.Game.Tests.Support;
 
 namespace RampCity.Game.Tests.Telemetry;
 
+[Trait("Kind", "Unit")]
 public sealed class TokenUploadTests : IDisposable
 {
     private readonly int _port = FreePort();
