@@ -6,7 +6,6 @@ using RampCity.Platform.Ads;
 namespace RampCity.Game.Tests.Missions;
 
 [Trait("Kind", "Unit")]
-[Collection("Missions")]
 public class BriefingTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using RampCity.Platform.Vehicles;
 namespace RampCity.Game.Tests.Missions;
 
 [Trait("Kind", "Unit")]
-[Collection("Missions")]
 public class CourseTests
 {
     public static TheoryData<Velo_Base.LevelTypes> Kinds => [Velo_Base.LevelTypes.Parking, Velo_Base.LevelTypes.Ramp, Velo_Base.LevelTypes.Jump, Velo_Base.LevelTypes.Trial];

@@ -4,7 +4,6 @@ using RampCity.Game.Missions;
 namespace RampCity.Game.Tests.Missions;
 
 [Trait("Kind", "Unit")]
-[Collection("Missions")]
 public class MissionTableTests
 {
     [Fact]

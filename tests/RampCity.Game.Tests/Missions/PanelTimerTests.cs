@@ -5,7 +5,6 @@ using RampCity.Game.Missions;
 namespace RampCity.Game.Tests.Missions;
 
 [Trait("Kind", "Unit")]
-[Collection("Missions")]
 public class PanelTimerTests
 {
     [Theory]

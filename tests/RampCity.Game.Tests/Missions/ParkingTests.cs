@@ -8,7 +8,6 @@ using RampCity.Game.Tests.World;
 namespace RampCity.Game.Tests.Missions;
 
 [Trait("Kind", "Unit")]
-[Collection("Missions")]
 public class ParkingTests
 {
     private static readonly Vector3 BayAt = new(0f, 0f, 0f);
