@@ -1,5 +1,6 @@
 namespace RampCity.Engine.Tests.Storage;
 
+/// <summary>Real child processes running a host, each killed right after a store write returns.</summary>
 [Trait("Kind", "EndToEnd")]
 public sealed class ProgressStoreKillTests
 {
