@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using RampCity.Engine.Logging;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
 using RampCity.Engine.Tests.Support;
@@ -18,7 +19,7 @@ public sealed class FrameOrderTests
     // One fixed step a frame, so every stage runs exactly once.
     private const float Frame = 0.01f;
 
-    private static readonly Dictionary<string, (Action<GameHost, List<string>> Arrange, float[] Frames, string[] Journal)> Cases = new()
+    private static readonly Dictionary<string, (Action<GameHost, List<string>> Arrange, float[] Frames, string[] Journal, string? Warning)> Cases = new()
     {
         ["a frame: fixed step, update, routine, delayed call, tween, late update"] = (
             (host, journal) => host.CreateObject("A").AddComponent<Stages>(s => s.Journal = journal),
@@ -28,7 +29,8 @@ public sealed class FrameOrderTests
                 // The routine started in Start waits for the next frame.
                 "-- frame 1", "A.Start", "A.FixedUpdate", "A.Update", "A.Delayed", "A.Tween", "A.LateUpdate",
                 "-- frame 2", "A.FixedUpdate", "A.Update", "A.Routine", "A.Delayed", "A.Tween", "A.LateUpdate",
-            ]),
+            ],
+            null),
         ["a long frame counts as 0.1 s of game time and 0.25 s of real time"] = (
             (host, journal) => host.CreateObject("A").AddComponent<Clock>(c => c.Journal = journal),
             [0.5f, Frame],
@@ -36,21 +38,24 @@ public sealed class FrameOrderTests
                 "A.Awake", "A.OnEnable",
                 "-- frame 1", "A.Start", "A.Update dt 0.100 unscaled 0.250 time 0.100",
                 "-- frame 2", "A.Update dt 0.010 unscaled 0.010 time 0.110",
-            ]),
+            ],
+            null),
         ["a component made in FixedUpdate starts before its first update"] = (
             (host, journal) => host.CreateObject("Spawner").AddComponent<FixedSpawner>(s => s.Journal = journal),
             [Frame, Frame],
             [
                 "-- frame 1", "Made.Awake", "Made.OnEnable",
                 "-- frame 2", "Made.Start", "Made.FixedUpdate", "Made.Update", "Made.LateUpdate",
-            ]),
+            ],
+            null),
         ["a component made in a trigger callback starts before its first update"] = (
             ArrangeTrigger,
             [Frame, Frame],
             [
                 "-- frame 1", "Made.Awake", "Made.OnEnable",
                 "-- frame 2", "Made.Start", "Made.FixedUpdate", "Made.Update", "Made.LateUpdate",
-            ]),
+            ],
+            null),
         ["a routine on an inactive object is refused, and a delayed call still fires"] = (
             (host, journal) =>
             {
@@ -61,7 +66,8 @@ public sealed class FrameOrderTests
                 stages.Invoke(nameof(Stages.Delayed), 0f);
             },
             [Frame, Frame],
-            ["-- frame 1", "A.Delayed", "-- frame 2"]),
+            ["-- frame 1", "A.Delayed", "-- frame 2"],
+            "Routine not started: 'A' is inactive."),
     };
 
     public static TheoryData<string> Names => [.. Cases.Keys];
@@ -70,7 +76,7 @@ public sealed class FrameOrderTests
     [MemberData(nameof(Names))]
     public void Hooks_run_in_the_frame_order(string name)
     {
-        var (arrange, frames, expected) = Cases[name];
+        var (arrange, frames, expected, warning) = Cases[name];
         using var host = GameHost.CreateTemporary();
         var journal = new List<string>();
 
@@ -82,10 +88,7 @@ public sealed class FrameOrderTests
         }
 
         Assert.Equal(expected, journal);
-        if (name.Contains("refused", StringComparison.Ordinal))
-        {
-            Assert.True(host.Log.Contains("Routine not started: 'A' is inactive."));
-        }
+        Assert.Equal(warning is null ? [] : [warning], host.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text));
     }
 
     private static void ArrangeTrigger(GameHost host, List<string> journal)
