@@ -1,5 +1,12 @@
 namespace RampCity.Desktop.Tests;
 
+/// <summary>
+/// The executable's entry point, run in this process with the console captured. The console is the
+/// process's own, so the class runs alone: another test's output would land in the capture.
+/// </summary>
+[Trait("Kind", "Unit")]
+[Collection(nameof(CommandLineTests))]
+[CollectionDefinition(nameof(CommandLineTests), DisableParallelization = true)]
 public class CommandLineTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace RampCity.Game.Tests;
 
+[Trait("Kind", "Unit")]
 public class LayeringTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace RampCity.Platform.Tests;
 
+[Trait("Kind", "Unit")]
 public class LayeringTests
 {
     [Theory]

@@ -99,12 +99,12 @@ public sealed class GorevEkrani : Component
         }
 
         Log.Debug("Level  Type 2: " + drawn);
-        var (content, type) = record.LevelType.ToString() switch
+        var (content, type) = record.LevelType switch
         {
-            "Parking" => (Parking, Velo_Base.LevelTypes.Parking),
-            "Ramp" => (MegaRamp, Velo_Base.LevelTypes.Ramp),
-            "Trial" => (Trial, Velo_Base.LevelTypes.Trial),
-            "Jump" => (Jump, Velo_Base.LevelTypes.Jump),
+            Velo_Base.LevelTypes.Parking => (Parking, Velo_Base.LevelTypes.Parking),
+            Velo_Base.LevelTypes.Ramp => (MegaRamp, Velo_Base.LevelTypes.Ramp),
+            Velo_Base.LevelTypes.Trial => (Trial, Velo_Base.LevelTypes.Trial),
+            Velo_Base.LevelTypes.Jump => (Jump, Velo_Base.LevelTypes.Jump),
             _ => (null, Velo_Base.LevelTypes.bos),
         };
         if (type != Velo_Base.LevelTypes.bos)
@@ -127,7 +127,7 @@ public sealed class GorevEkrani : Component
 
         currentTime = 6f;
         Slide(OpenPosition, 0.5f);
-        if (GameSettings.LevelType.ToString() == "bos")
+        if (GameSettings.LevelType == Velo_Base.LevelTypes.bos)
         {
             Gorevlendir();
         }

@@ -6,6 +6,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.Tests.App;
 
+[Trait("Kind", "Unit")]
 public class ScriptRunnerTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using RampCity.Desktop.App;
 
 namespace RampCity.Desktop.Tests.App;
 
+[Trait("Kind", "Unit")]
 public class StepWorkerTests
 {
     [Fact]

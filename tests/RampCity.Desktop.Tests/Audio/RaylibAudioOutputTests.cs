@@ -6,6 +6,7 @@ using RampCity.Game.Content;
 
 namespace RampCity.Desktop.Tests.Audio;
 
+[Trait("Kind", "Unit")]
 public class RaylibAudioOutputTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using RampCity.Desktop.Audio;
 
 namespace RampCity.Desktop.Tests.Audio;
 
+[Trait("Kind", "Unit")]
 public class WavEncoderTests
 {
     [Theory]

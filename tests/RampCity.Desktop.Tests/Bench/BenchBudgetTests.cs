@@ -1,13 +1,16 @@
 using System.Text.Json;
 using RampCity.Desktop.Tests.Smoke;
+using RampCity.Desktop.Tests.Support;
 
 namespace RampCity.Desktop.Tests.Bench;
 
 /// <summary>
 /// The performance budgets, checked on the built executable's <c>--bench</c>. A budget fails only
-/// when broken by more than half again, and a failing run is tried once more, as the machine is shared.
-/// The class runs alone, after the other tests: a budget measured beside them would measure them.
+/// when broken by more than half again, and a failing run is tried once more. Absolute times hold
+/// only on a quiet machine like the one they were set on, so these run apart from the default test
+/// command (README, "Test"), and alone: a budget measured beside other tests would measure them.
 /// </summary>
+[Trait("Kind", "Budget")]
 [Collection(nameof(BenchBudgetTests))]
 [CollectionDefinition(nameof(BenchBudgetTests), DisableParallelization = true)]
 public sealed class BenchBudgetTests : IDisposable
@@ -62,14 +65,9 @@ public sealed class BenchBudgetTests : IDisposable
         Assert.True(broken.Count == 0, string.Join("\n", broken));
     }
 
-    [Fact]
+    [WindowFact]
     public void Windowed_frames_keep_to_their_budgets()
     {
-        if (!CanOpenWindow())
-        {
-            return;
-        }
-
         // The budgets hold for a 1280 x 720 window drawn on the processor, as on a virtual display.
         var broken = WithRetry(() =>
         {
@@ -80,25 +78,6 @@ public sealed class BenchBudgetTests : IDisposable
 
         Assert.True(broken.Count == 0, string.Join("\n", broken));
     }
-
-    [Theory]
-    [InlineData("there is no scene 'Moon'", "--headless", "--bench", "--scene", "Moon")]
-    [InlineData("--seconds needs a number", "--headless", "--bench", "--seconds", "-3")]
-    [InlineData("--seconds needs a number", "--headless", "--bench", "--seconds", "soon")]
-    [InlineData("--seconds needs --bench", "--headless", "--seconds", "5")]
-    [InlineData("cannot be written", "--headless", "--bench", "--json", "/proc/rampcity/figures.json")]
-    public void Bad_bench_arguments_give_one_clear_line_and_the_bad_arguments_code(string message, params string[] args)
-    {
-        var (code, output) = GameProcess.Run([.. args, "--data-dir", Path.Combine(_dir, "data")], needsWindow: false);
-
-        Assert.Equal(1, code);
-        Assert.Contains(message, output.Split('\n')[0], StringComparison.OrdinalIgnoreCase);
-    }
-
-    // The smoke tests' way: a display, or a virtual one through xvfb-run.
-    private static bool CanOpenWindow() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
 
     private static List<string> Broken(Dictionary<string, double?> figures, IEnumerable<(string Key, double Budget)> budgets)
     {

@@ -8,6 +8,7 @@ using PadButton = Raylib_cs.GamepadButton;
 
 namespace RampCity.Desktop.Tests.Input;
 
+[Trait("Kind", "Unit")]
 public class RaylibInputTests
 {
     private const float Frame = 1f / 60f;

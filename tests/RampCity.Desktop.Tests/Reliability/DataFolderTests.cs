@@ -3,6 +3,7 @@ using RampCity.Desktop.Tests.Smoke;
 namespace RampCity.Desktop.Tests.Reliability;
 
 /// <summary>A data folder that cannot be one: the game says so in one line and stops before touching anything.</summary>
+[Trait("Kind", "EndToEnd")]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rampcity-folder-" + Guid.NewGuid().ToString("N"));

@@ -13,6 +13,7 @@ namespace RampCity.Desktop.Tests.Reliability;
 /// money boxes and starts a ramp mission; after each kill the store must open and hold every
 /// value that game.log says reached the file.
 /// </summary>
+[Trait("Kind", "EndToEnd")]
 [Collection(nameof(KilledGameTests))]
 [CollectionDefinition(nameof(KilledGameTests), DisableParallelization = true)]
 public sealed partial class KilledGameTests : IDisposable

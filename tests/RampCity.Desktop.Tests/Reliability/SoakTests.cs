@@ -16,6 +16,7 @@ namespace RampCity.Desktop.Tests.Reliability;
 /// leaves the world. A few minutes in CI; <c>RAMPCITY_SOAK_MINUTES=30</c> for the full run
 /// (docs/desktop.md, "Soak run").
 /// </summary>
+[Trait("Kind", "Unit")]
 [Collection(nameof(SoakTests))]
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -74,13 +75,16 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
         }
 
-        int third = frameMs.Count / 3;
-        double early = Median(frameMs.Take(third));
-        double late = Median(frameMs.Skip(2 * third));
+        // Each 10 s stretch's median; of a third of the run, the fastest stretch. Another program
+        // on the machine only ever adds time, so the fastest stretch is the run's own pace.
+        var stretches = frameMs.Chunk(sampleFrames).Where(c => c.Length == sampleFrames).Select(Median).ToList();
+        int third = Math.Max(1, stretches.Count / 3);
+        double early = stretches.Take(third).Min();
+        double late = stretches.Skip(stretches.Count - third).Min();
         output.WriteLine(
             $"{minutes} min of game time: {drive.Metres / 1000f:F1} km driven, {drive.Resets} resets, up to {trafficSeen} traffic cars; " +
             $"working set {memory[0]:F0} MB after warm-up, {memory.Max():F0} MB at most, {memory[^1]:F0} MB at the end; " +
-            $"median frame {early:F2} ms early, {late:F2} ms late.");
+            $"median frame of the fastest 10 s stretch {early:F2} ms early, {late:F2} ms late.");
 
         Assert.Equal(0, host.ExceptionCount);
         Assert.True(falls.Count == 0, string.Join("\n", falls.Take(10)));
@@ -88,7 +92,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(trafficSeen >= 5, $"only {trafficSeen} traffic cars were out");
         Assert.True(memory.Max() <= memory[0] * 1.10, $"the working set grew from {memory[0]:F0} MB to {memory.Max():F0} MB");
 
-        // Medians, and a millisecond of slack: another test on the machine can slow a stretch.
+        // A millisecond of slack on top, as the fastest stretch of a busy machine is still noisy.
         Assert.True(late <= (early * 1.5) + 1.0, $"frames slowed from {early:F2} ms to {late:F2} ms");
     }
 

@@ -4,6 +4,7 @@ using RampCity.Engine.Mathematics;
 
 namespace RampCity.Desktop.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class CameraViewTests
 {
     public static TheoryData<bool, float, float> Cameras => new()

@@ -3,6 +3,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Desktop.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class GpuMeshCacheTests
 {
     private readonly List<int> _uploaded = [];

@@ -4,6 +4,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Desktop.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class RaylibFrameTests
 {
     public static TheoryData<string> Shapes => ["box", "cylinder", "sphere", "wedge", "plane"];

@@ -2,6 +2,7 @@ using RampCity.Desktop.Rendering;
 
 namespace RampCity.Desktop.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class RenderDeviceTests
 {
     // environment ("NAME=value;..."), Linux, device patterns present ("dir/pattern;..."), software expected

@@ -4,6 +4,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Desktop.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class SceneLightingTests
 {
     public static TheoryData<bool, float, float, float, float> Fog => new()

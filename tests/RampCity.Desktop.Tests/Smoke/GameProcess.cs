@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using RampCity.Desktop.Tests.Support;
 
 namespace RampCity.Desktop.Tests.Smoke;
 
-/// <summary>Starts the real executable as a child process, under a virtual display when there is none.</summary>
+/// <summary>Starts the real executable as a child process, on a virtual display of its own when there is none.</summary>
 internal static class GameProcess
 {
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "RampCity.dll");
@@ -12,6 +13,7 @@ internal static class GameProcess
     /// <param name="needsWindow">Whether it opens a window (then it runs under a virtual display when there is none).</param>
     /// <param name="removeDisplay">Hide every display from it.</param>
     /// <param name="timeoutSeconds">Longest run before it is killed and the test fails.</param>
+    /// <param name="executable">The game's assembly, or null for the one built beside the tests.</param>
     /// <param name="environment">Variables to set for the game (a null value removes the variable).</param>
     /// <param name="workingDirectory">The game's working folder, or null for this process's.</param>
     public static (int ExitCode, string Output) Run(
@@ -19,10 +21,12 @@ internal static class GameProcess
         bool needsWindow,
         bool removeDisplay = false,
         int timeoutSeconds = 120,
+        string? executable = null,
         Dictionary<string, string?>? environment = null,
         string? workingDirectory = null)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(executable ?? Executable);
         if (workingDirectory is not null)
         {
             info.WorkingDirectory = workingDirectory;
@@ -40,24 +44,15 @@ internal static class GameProcess
             }
         }
 
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (needsWindow && !hasDisplay)
-        {
-            info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Executable })
-            {
-                info.ArgumentList.Add(a);
-            }
-        }
-        else
-        {
-            info.FileName = "dotnet";
-            info.ArgumentList.Add(Executable);
-        }
-
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
+        }
+
+        using var display = needsWindow && !VirtualDisplay.HasDisplay ? VirtualDisplay.Start(1280, 720) : null;
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display.Name;
         }
 
         if (removeDisplay)
@@ -72,6 +67,7 @@ internal static class GameProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
+            process.WaitForExit();
             throw new TimeoutException($"the game did not finish in {timeoutSeconds} s:\n{stdout.Result}\n{stderr.Result}");
         }
 

@@ -1,8 +1,10 @@
 using Microsoft.Data.Sqlite;
+using RampCity.Desktop.Tests.Support;
 
 namespace RampCity.Desktop.Tests.Smoke;
 
 /// <summary>Runs alone: a second game window starting at the same time slows the boot past the script's waits.</summary>
+[Trait("Kind", "EndToEnd")]
 [CollectionDefinition(nameof(GarageScriptTests), DisableParallelization = true)]
 [Collection(nameof(GarageScriptTests))]
 public sealed class GarageScriptTests : IDisposable
@@ -13,7 +15,7 @@ public sealed class GarageScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_new_player_boots_buys_the_first_car_and_drives_it_to_the_city()
     {
         string data = Path.Combine(_dir, "data");

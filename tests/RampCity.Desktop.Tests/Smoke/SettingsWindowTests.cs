@@ -1,6 +1,9 @@
+using RampCity.Desktop.Tests.Support;
+
 namespace RampCity.Desktop.Tests.Smoke;
 
 /// <summary>The window follows settings.json: its mode and size, and the rebound keys drive the car.</summary>
+[Trait("Kind", "EndToEnd")]
 [CollectionDefinition(nameof(SettingsWindowTests), DisableParallelization = true)]
 [Collection(nameof(SettingsWindowTests))]
 public sealed class SettingsWindowTests : IDisposable
@@ -11,7 +14,7 @@ public sealed class SettingsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData("windowed", 960, 540)]
     [InlineData("borderless", 1280, 720)]
     public void The_window_opens_in_the_chosen_mode_and_keeps_the_settings(string mode, int width, int height)

@@ -1,5 +1,8 @@
+using RampCity.Desktop.Tests.Support;
+
 namespace RampCity.Desktop.Tests.Smoke;
 
+[Trait("Kind", "EndToEnd")]
 [Collection(nameof(WindowSmokeTests))]
 [CollectionDefinition(nameof(WindowSmokeTests), DisableParallelization = true)]
 public sealed class WindowSmokeTests : IDisposable
@@ -10,7 +13,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_game_boots_into_the_garage_in_a_real_window_and_draws_every_screen()
     {
         var script = Path.Combine(_dir, "boot-to-garage.txt");

@@ -3,6 +3,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class FillRegionTests
 {
     // A 100 x 50 image at (10, 20) on screen (+Y down).

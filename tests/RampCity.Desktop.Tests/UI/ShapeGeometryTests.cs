@@ -4,6 +4,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class ShapeGeometryTests
 {
     private static List<Vector2> Rounded(UiRect rect, float radius)

@@ -3,6 +3,7 @@ using RampCity.Game.World;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class SpriteArtTests
 {
     [Fact]

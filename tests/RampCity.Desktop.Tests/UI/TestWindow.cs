@@ -1,26 +1,26 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
+using RampCity.Desktop.Tests.Support;
 using Raylib_cs;
 
 namespace RampCity.Desktop.Tests.UI;
 
 /// <summary>
 /// A real window in the test process for drawing through the GPU and reading the pixels back. With
-/// no display it starts a virtual one (the smoke tests' way) and points this process at it.
+/// no display it starts a virtual one and points this process at it.
 /// </summary>
 internal sealed class TestWindow : IDisposable
 {
-    private readonly Process? _server;
+    private readonly VirtualDisplay? _display;
 
     public TestWindow(int width, int height)
     {
         Width = width;
         Height = height;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!VirtualDisplay.HasDisplay)
         {
-            _server = StartVirtualDisplay(out string display);
+            _display = VirtualDisplay.Start(1024, 768);
             // The window library reads the native environment, which Environment does not change.
-            _ = SetNativeEnvironment("DISPLAY", display, 1);
+            _ = SetNativeEnvironment("DISPLAY", _display.Name, 1);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,40 +71,11 @@ internal sealed class TestWindow : IDisposable
             Raylib.CloseWindow();
         }
 
-        if (_server is not null)
+        if (_display is not null)
         {
             _ = UnsetNativeEnvironment("DISPLAY");
-            if (!_server.HasExited)
-            {
-                _server.Kill();
-                _server.WaitForExit(5000);
-            }
-
-            _server.Dispose();
+            _display.Dispose();
         }
-    }
-
-    private static Process StartVirtualDisplay(out string display)
-    {
-        // Asked for its display on standard output, the server picks one that is free.
-        var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1024x768x24", "-nolisten", "tcp" })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start");
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
-        {
-            server.Kill();
-            throw new InvalidOperationException("Xvfb gave no display");
-        }
-
-        display = ":" + number;
-        return server;
     }
 
     [DllImport("libc", EntryPoint = "setenv")]

@@ -5,6 +5,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class TextLayoutTests
 {
     // Every character is half the font size wide; bold ones a tenth wider.

@@ -5,6 +5,7 @@ using EngineColor = RampCity.Engine.Rendering.Color;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class UiBatchTests
 {
     private const uint White = 1;

@@ -2,6 +2,7 @@ using RampCity.Desktop.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class UiGeometryCacheTests
 {
     private static readonly UiScissorBox Window = new(0, 0, 64, 64);

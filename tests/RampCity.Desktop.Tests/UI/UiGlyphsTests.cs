@@ -3,6 +3,7 @@ using RampCity.Desktop.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class UiGlyphsTests
 {
     private static readonly UiRgba Ink = new(10, 20, 30, 255);

@@ -3,6 +3,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class UiRendererCullTests
 {
     // A list window 300 x 400 px at (100, 100); rows 280 x 60 px.

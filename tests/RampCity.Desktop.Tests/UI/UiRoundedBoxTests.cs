@@ -5,6 +5,7 @@ using EngineColor = RampCity.Engine.Rendering.Color;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class UiRoundedBoxTests
 {
     private static readonly UiRgba Red = new(255, 0, 0, 200);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Desktop.Tests.Support;
 using RampCity.Desktop.UI;
 using RampCity.Engine;
 using RampCity.Engine.UI;
@@ -8,6 +9,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace RampCity.Desktop.Tests.UI;
 
 /// <summary>Rounded shapes drawn through the real UI renderer in a window and read back, with the UI shader and without it.</summary>
+[Trait("Kind", "EndToEnd")]
 [Collection(nameof(UiShapeWindowTests))]
 [CollectionDefinition(nameof(UiShapeWindowTests), DisableParallelization = true)]
 public sealed class UiShapeWindowTests
@@ -28,7 +30,7 @@ public sealed class UiShapeWindowTests
     // The panel: 200 x 170 px with 12 px corners and its 2 px lighter edge.
     private static readonly UiRect Panel = new(20f, 110f, 200f, 170f);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Rounded_shapes_cover_their_true_area_and_the_panel_edge_sits_where_it_belongs(bool shaderCompiles)

@@ -6,6 +6,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Desktop.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class VectorImageGeometryTests
 {
     // The image's rectangle on screen: 200 x 200 pixels with its centre at (200, 150).

@@ -2,6 +2,7 @@ using RampCity.Engine.Audio;
 
 namespace RampCity.Engine.Tests.Audio;
 
+[Trait("Kind", "Unit")]
 public class AudioClipTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Engine.Tests.Audio;
 
+[Trait("Kind", "Unit")]
 public class AudioSystemTests
 {
     private const float Frame = 1f / 60f;

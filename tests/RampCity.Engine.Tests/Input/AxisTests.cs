@@ -3,6 +3,7 @@ using RampCity.Engine.Input;
 
 namespace RampCity.Engine.Tests.Input;
 
+[Trait("Kind", "Unit")]
 public class AxisTests
 {
     [Theory]

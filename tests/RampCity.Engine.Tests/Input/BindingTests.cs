@@ -2,6 +2,7 @@ using RampCity.Engine.Input;
 
 namespace RampCity.Engine.Tests.Input;
 
+[Trait("Kind", "Unit")]
 public class BindingTests
 {
     private const float Frame = 1f / 60f;

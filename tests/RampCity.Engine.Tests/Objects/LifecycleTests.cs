@@ -3,6 +3,7 @@ using RampCity.Engine.Tests.Support;
 
 namespace RampCity.Engine.Tests.Objects;
 
+[Trait("Kind", "Unit")]
 public class LifecycleTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using RampCity.Engine.Tests.Support;
 
 namespace RampCity.Engine.Tests.Objects;
 
+[Trait("Kind", "Unit")]
 public class LookupTests
 {
     [Fact]

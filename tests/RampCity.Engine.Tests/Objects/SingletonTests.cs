@@ -1,5 +1,6 @@
 namespace RampCity.Engine.Tests.Objects;
 
+[Trait("Kind", "Unit")]
 public class SingletonTests
 {
     [Fact]

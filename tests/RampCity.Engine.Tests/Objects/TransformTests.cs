@@ -3,6 +3,7 @@ using RampCity.Engine.Mathematics;
 
 namespace RampCity.Engine.Tests.Objects;
 
+[Trait("Kind", "Unit")]
 public class TransformTests
 {
     public static TheoryData<Vector3, Vector3, Vector3> Turns => new()

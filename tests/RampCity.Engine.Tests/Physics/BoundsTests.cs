@@ -4,6 +4,7 @@ using RampCity.Engine.Physics;
 
 namespace RampCity.Engine.Tests.Physics;
 
+[Trait("Kind", "Unit")]
 public class BoundsTests
 {
     public static TheoryData<Vector3, bool> Points => new()

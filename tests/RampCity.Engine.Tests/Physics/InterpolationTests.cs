@@ -4,6 +4,7 @@ using RampCity.Engine.Physics;
 
 namespace RampCity.Engine.Tests.Physics;
 
+[Trait("Kind", "Unit")]
 public class InterpolationTests
 {
     private const float Speed = 10f;

@@ -8,6 +8,7 @@ namespace RampCity.Engine.Tests.Physics;
 /// to the transform sync shows up here. If a change is meant, check the scene still behaves and
 /// update the pinned values.
 /// </summary>
+[Trait("Kind", "Unit")]
 public class PhysicsRegressionTests
 {
     private const string Pinned = "3BCD6713B494E919 0.50 0.50 0.50 0.50 1.50 1.50 1.50 2.50 2.50 3.50 0.49 0.29";

@@ -3,6 +3,7 @@ using RampCity.Engine.Physics;
 
 namespace RampCity.Engine.Tests.Physics;
 
+[Trait("Kind", "Unit")]
 public class TriggerTests
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace RampCity.Engine.Tests.Reliability;
 /// torn or flipped page, garbage after it, a ruined index. The store must open without moving
 /// anything aside, keep every commit that is whole, and never invent a value.
 /// </summary>
+[Trait("Kind", "Unit")]
 public sealed class JournalDamageTests
 {
     private const int Sets = 30;

@@ -4,6 +4,7 @@ using RampCity.Engine.Tests.Storage;
 namespace RampCity.Engine.Tests.Reliability;
 
 /// <summary>The write log that crash checks read: off by default, one exact line a write once it reached the file.</summary>
+[Trait("Kind", "Unit")]
 public sealed class StoreWriteLogTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using RampCity.Engine.Objects;
 namespace RampCity.Engine.Tests.Reliability;
 
 /// <summary>A component that throws from any hook is logged with its object's name, and every frame still runs for the rest.</summary>
+[Trait("Kind", "Unit")]
 public sealed class ThrowingComponentTests
 {
     [Theory]

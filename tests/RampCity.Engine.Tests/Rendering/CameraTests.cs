@@ -4,6 +4,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Engine.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class CameraTests
 {
     // Each camera is "name:depth", with a '*' for the main-camera tag and a '-' when switched off.

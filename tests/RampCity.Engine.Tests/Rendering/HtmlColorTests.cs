@@ -2,6 +2,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Engine.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class HtmlColorTests
 {
     public static TheoryData<string, string> Good => new()

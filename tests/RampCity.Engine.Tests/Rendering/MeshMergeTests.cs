@@ -3,6 +3,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Engine.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class MeshMergeTests
 {
     private const float Spacing = 10f;

@@ -4,6 +4,7 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Engine.Tests.Rendering;
 
+[Trait("Kind", "Unit")]
 public class MeshRendererTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using RampCity.Engine.Tests.Support;
 
 namespace RampCity.Engine.Tests.Scenes;
 
+[Trait("Kind", "Unit")]
 public class SceneLoaderTests
 {
     private static SceneDefinition[] BuildList(List<string> journal) =>

@@ -2,6 +2,7 @@ using RampCity.Engine.Scenes;
 
 namespace RampCity.Engine.Tests.Scenes;
 
+[Trait("Kind", "Unit")]
 public class StagedLoadTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using RampCity.Engine.Logging;
 
 namespace RampCity.Engine.Tests.Storage;
 
+[Trait("Kind", "Unit")]
 public sealed class ProgressStoreDamageTests
 {
     private const string ValidTable = "CREATE TABLE entries(key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)";

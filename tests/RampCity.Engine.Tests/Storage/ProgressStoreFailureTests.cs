@@ -4,6 +4,7 @@ using RampCity.Engine.Storage;
 
 namespace RampCity.Engine.Tests.Storage;
 
+[Trait("Kind", "Unit")]
 public sealed class ProgressStoreFailureTests
 {
     [Fact]

@@ -1,5 +1,7 @@
 namespace RampCity.Engine.Tests.Storage;
 
+/// <summary>Real child processes running a host, each killed right after a store write returns.</summary>
+[Trait("Kind", "EndToEnd")]
 public sealed class ProgressStoreKillTests
 {
     /// <summary>One killed game per row, in order, all on the same data directory.</summary>

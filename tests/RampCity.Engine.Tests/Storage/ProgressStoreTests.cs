@@ -2,6 +2,7 @@ using RampCity.Engine.Logging;
 
 namespace RampCity.Engine.Tests.Storage;
 
+[Trait("Kind", "Unit")]
 public sealed class ProgressStoreTests
 {
     [Fact]

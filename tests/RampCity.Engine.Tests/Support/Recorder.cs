@@ -10,11 +10,21 @@ public class Recorder : Component
 
     public bool RecordFrames { get; set; }
 
+    public bool RecordFixedSteps { get; set; }
+
     protected override void Awake() => Note("Awake");
 
     protected override void OnEnable() => Note("OnEnable");
 
     protected override void Start() => Note("Start");
+
+    protected override void FixedUpdate()
+    {
+        if (RecordFixedSteps)
+        {
+            Note("FixedUpdate");
+        }
+    }
 
     protected override void Update()
     {
@@ -40,5 +50,6 @@ public class Recorder : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Note($"OnApplicationFocus({hasFocus})");
 
-    private void Note(string hook) => Journal.Add($"{Name}.{hook}");
+    /// <summary>Writes "Name.<paramref name="hook"/>" into the journal; for routines, calls and callbacks a test sets up.</summary>
+    public void Note(string hook) => Journal.Add($"{Name}.{hook}");
 }

@@ -2,6 +2,7 @@ using RampCity.Engine.Objects;
 
 namespace RampCity.Engine.Tests.Timing;
 
+[Trait("Kind", "Unit")]
 public class DelayedCallTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using RampCity.Engine.Timing;
 
 namespace RampCity.Engine.Tests.Timing;
 
+[Trait("Kind", "Unit")]
 public class RoutineTests
 {
     private const float Frame = 1f / 60f;

@@ -4,6 +4,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Engine.Tests.Tweening;
 
+[Trait("Kind", "Unit")]
 public class RectTweenTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using static RampCity.Engine.Tests.Tweening.TweenAssert;
 
 namespace RampCity.Engine.Tests.Tweening;
 
+[Trait("Kind", "Unit")]
 public class ValueTweenTests
 {
     [Theory]

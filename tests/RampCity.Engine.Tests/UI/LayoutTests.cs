@@ -3,6 +3,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Engine.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class LayoutTests
 {
     public static TheoryData<string, float, float, UiRect> Rects => new()

@@ -5,6 +5,7 @@ using static RampCity.Engine.Tests.UI.UiBuilder;
 
 namespace RampCity.Engine.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class PointerRoutingTests
 {
     private static readonly Vector2 FullHd = new(1920, 1080);

@@ -4,6 +4,7 @@ using RampCity.Engine.UI;
 
 namespace RampCity.Engine.Tests.UI;
 
+[Trait("Kind", "Unit")]
 public class VectorImageTests
 {
     // Content point, view centre, rotation (degrees), scale, expected offset from the rect's centre.

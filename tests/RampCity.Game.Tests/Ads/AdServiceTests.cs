@@ -9,6 +9,7 @@ using RampCity.Platform.Telemetry;
 
 namespace RampCity.Game.Tests.Ads;
 
+[Trait("Kind", "Unit")]
 public class AdServiceTests
 {
     private const float Delay = 0.5f;

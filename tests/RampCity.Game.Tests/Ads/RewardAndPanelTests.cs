@@ -8,6 +8,7 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Tests.Ads;
 
+[Trait("Kind", "Unit")]
 public class RewardAndPanelTests
 {
     [Fact]

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using RampCity.Engine.Audio;
 using RampCity.Game.Content;
 
 namespace RampCity.Game.Tests.Content;
 
+[Trait("Kind", "Unit")]
 public class SoundBankTests
 {
     public static TheoryData<string> AllNames()
@@ -95,12 +95,10 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void Generation_is_deterministic_and_fast()
+    public void Generation_is_deterministic()
     {
         var names = SoundBank.MusicNames.Concat(SoundBank.EffectNames).Concat(SoundBank.LoopNames).Distinct().ToList();
-        var watch = Stopwatch.StartNew();
         var first = names.Select(SoundBank.Generate).ToList();
-        watch.Stop();
         var second = names.Select(SoundBank.Generate).ToList();
 
         for (int i = 0; i < names.Count; i++)
@@ -108,9 +106,6 @@ public class SoundBankTests
             Assert.True(first[i].Samples.SequenceEqual(second[i].Samples), $"{names[i]} differs between runs");
             Assert.True(first[i].Samples.SequenceEqual(SoundBank.Get(names[i]).Samples), $"{names[i]}: shared copy differs");
         }
-
-        // About 0.3 s on one core here; the bound leaves room for a busy test machine.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1.5), $"Making every clip took {watch.Elapsed.TotalMilliseconds:0} ms");
     }
 
     [Theory]

@@ -11,6 +11,7 @@ using RampCity.Game.Tests.Support;
 
 namespace RampCity.Game.Tests.Core;
 
+[Trait("Kind", "Unit")]
 public class AudioManagerTests
 {
     [Fact]

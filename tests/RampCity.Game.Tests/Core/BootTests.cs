@@ -6,6 +6,7 @@ using RampCity.Game.Tests.Support;
 
 namespace RampCity.Game.Tests.Core;
 
+[Trait("Kind", "Unit")]
 public class BootTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using RampCity.Platform.Telemetry;
 
 namespace RampCity.Game.Tests.Core;
 
+[Trait("Kind", "Unit")]
 public class NavigationTests
 {
     [Theory]

@@ -11,6 +11,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Core;
 
+[Trait("Kind", "Unit")]
 public class PauseRulesTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using RampCity.Game.Tests.Support;
 
 namespace RampCity.Game.Tests.Garage;
 
+[Trait("Kind", "Unit")]
 public class CarRotatingTests
 {
     [Fact]

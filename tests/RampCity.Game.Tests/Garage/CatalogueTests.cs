@@ -5,6 +5,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Garage;
 
+[Trait("Kind", "Unit")]
 public class CatalogueTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Garage;
 
+[Trait("Kind", "Unit")]
 public class GarageCameraTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using RampCity.Game.Tests.Support;
 
 namespace RampCity.Game.Tests.Garage;
 
+[Trait("Kind", "Unit")]
 public class GarageSceneTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using static RampCity.Game.Tests.Garage.GarageFixture;
 
 namespace RampCity.Game.Tests.Garage;
 
+[Trait("Kind", "Unit")]
 public class PurchaseTests
 {
     [Theory]

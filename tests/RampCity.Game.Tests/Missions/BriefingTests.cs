@@ -5,7 +5,7 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Tests.Missions;
 
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class BriefingTests
 {
     [Theory]

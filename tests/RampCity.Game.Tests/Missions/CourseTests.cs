@@ -5,7 +5,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Missions;
 
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class CourseTests
 {
     public static TheoryData<Velo_Base.LevelTypes> Kinds => [Velo_Base.LevelTypes.Parking, Velo_Base.LevelTypes.Ramp, Velo_Base.LevelTypes.Jump, Velo_Base.LevelTypes.Trial];

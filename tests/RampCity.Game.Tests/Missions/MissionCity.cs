@@ -19,7 +19,6 @@ internal sealed class MissionCity : IDisposable
 
     public MissionCity()
     {
-        GameSettings.LevelType = Velo_Base.LevelTypes.bos;
         var list = GameScenes.BuildList().ToList();
         list[1] = new SceneDefinition("City", Build);
         Host = new GameHost(new GameHostOptions
@@ -67,7 +66,6 @@ internal sealed class MissionCity : IDisposable
     {
         Host.Time.TimeScale = 1f;
         Host.Dispose();
-        GameSettings.LevelType = Velo_Base.LevelTypes.bos;
     }
 
     private void Build(GameHost host) => (Ui, Missions) = CityScene.BuildWithMissions(host);

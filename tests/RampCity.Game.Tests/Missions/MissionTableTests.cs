@@ -3,7 +3,7 @@ using RampCity.Game.Missions;
 
 namespace RampCity.Game.Tests.Missions;
 
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class MissionTableTests
 {
     [Fact]

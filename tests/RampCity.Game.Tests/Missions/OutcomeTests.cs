@@ -4,7 +4,7 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Game.Tests.Missions;
 
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class OutcomeTests
 {
     [Fact]

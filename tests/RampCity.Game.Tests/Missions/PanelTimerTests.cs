@@ -4,7 +4,7 @@ using RampCity.Game.Missions;
 
 namespace RampCity.Game.Tests.Missions;
 
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class PanelTimerTests
 {
     [Theory]

@@ -7,7 +7,7 @@ using RampCity.Game.Tests.World;
 
 namespace RampCity.Game.Tests.Missions;
 
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class ParkingTests
 {
     private static readonly Vector3 BayAt = new(0f, 0f, 0f);

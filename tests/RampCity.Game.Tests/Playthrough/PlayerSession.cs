@@ -20,7 +20,6 @@ internal sealed class PlayerSession : IDisposable
 
     public PlayerSession()
     {
-        GameSettings.LevelType = Velo_Base.LevelTypes.bos;
         Host = TestHosts.Game();
         Host.Ui.ScreenSize = new Vector2(1920f, 1080f);
         Pilot = new Autopilot(Host);
@@ -147,6 +146,5 @@ internal sealed class PlayerSession : IDisposable
     {
         Host.Time.TimeScale = 1f;
         Host.Dispose();
-        GameSettings.LevelType = Velo_Base.LevelTypes.bos;
     }
 }

@@ -8,10 +8,9 @@ namespace RampCity.Game.Tests.Playthrough;
 
 /// <summary>
 /// The game played from a fresh install by driving: buy the first car, drive to each kind's entrance,
-/// accept and finish its three missions in order, then find the kind exhausted. Serial with the other
-/// mission tests, because the offered mission type is process-wide.
+/// accept and finish its three missions in order, then find the kind exhausted.
 /// </summary>
-[Collection("Missions")]
+[Trait("Kind", "Unit")]
 public class PlaythroughTests
 {
     public static TheoryData<Velo_Base.LevelTypes> Kinds => [Velo_Base.LevelTypes.Parking, Velo_Base.LevelTypes.Ramp, Velo_Base.LevelTypes.Jump, Velo_Base.LevelTypes.Trial];

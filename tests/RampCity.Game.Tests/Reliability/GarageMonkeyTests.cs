@@ -2,6 +2,7 @@ using Xunit.Abstractions;
 
 namespace RampCity.Game.Tests.Reliability;
 
+[Trait("Kind", "Unit")]
 [Collection(MonkeyRun.Collection)]
 public sealed class GarageMonkeyTests(ITestOutputHelper output)
 {

@@ -17,6 +17,7 @@ namespace RampCity.Game.Tests.Reliability;
 /// The garage, a drive and the city must run with them, throw nothing, and keep every value
 /// that the design does not write over at that moment.
 /// </summary>
+[Trait("Kind", "Unit")]
 public sealed class StoredValuesOutOfRangeTests
 {
     public static TheoryData<string, string, float> Values => new()

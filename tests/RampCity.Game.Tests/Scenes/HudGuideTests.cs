@@ -11,6 +11,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Scenes;
 
+[Trait("Kind", "Unit")]
 public class HudGuideTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Scenes;
 
+[Trait("Kind", "Unit")]
 public class LoadingScreenTests
 {
     [Fact]

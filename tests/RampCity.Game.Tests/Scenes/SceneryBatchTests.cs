@@ -5,6 +5,7 @@ using RampCity.Game.Scenes;
 
 namespace RampCity.Game.Tests.Scenes;
 
+[Trait("Kind", "Unit")]
 public class SceneryBatchTests
 {
     [Theory]

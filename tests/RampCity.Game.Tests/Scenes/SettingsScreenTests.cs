@@ -12,6 +12,7 @@ using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Game.Tests.Scenes;
 
+[Trait("Kind", "Unit")]
 public class SettingsScreenTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using RampCity.Platform.Telemetry;
 
 namespace RampCity.Game.Tests.Telemetry;
 
+[Trait("Kind", "Unit")]
 public class PushTests
 {
     [Fact]

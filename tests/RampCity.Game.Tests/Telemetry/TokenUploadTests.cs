@@ -5,13 +5,18 @@ using RampCity.Game.Tests.Support;
 
 namespace RampCity.Game.Tests.Telemetry;
 
+[Trait("Kind", "Unit")]
 public sealed class TokenUploadTests : IDisposable
 {
-    private readonly int _port = FreePort();
     private readonly List<string> _bodies = [];
     private HttpListener? _listener;
+    private Socket? _closedPort;
 
-    public void Dispose() => _listener?.Close();
+    public void Dispose()
+    {
+        _listener?.Close();
+        _closedPort?.Dispose();
+    }
 
     [Theory]
     [InlineData(200, "Token successfully sent to server")]
@@ -19,8 +24,8 @@ public sealed class TokenUploadTests : IDisposable
     [InlineData(307, "Error sending token to server: HTTP/1.1 307 Temporary Redirect (redirects are not followed)")]
     public void A_token_that_arrives_is_posted_once_as_a_form_and_the_outcome_gets_one_line(int status, string expected)
     {
-        Serve(status);
-        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = $"http://127.0.0.1:{_port}/");
+        int port = Serve(status);
+        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = $"http://127.0.0.1:{port}/");
         host.Open(0);
 
         var lines = RunUntilOutcome(host);
@@ -35,7 +40,8 @@ public sealed class TokenUploadTests : IDisposable
     [Fact]
     public void A_refused_connection_gives_one_error_line_and_no_retry()
     {
-        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = $"http://127.0.0.1:{_port}");
+        int port = ClosedPort();
+        using var host = TelemetryFixture.Host(settings: t => t.TokenEndpoint = $"http://127.0.0.1:{port}");
         host.Open(0);
 
         var lines = RunUntilOutcome(host);
@@ -86,12 +92,29 @@ public sealed class TokenUploadTests : IDisposable
     private static List<string> OutcomeLines(GameHost host) =>
         [.. host.Log.Entries.Select(e => e.Text).Where(t => t.StartsWith("Error sending token", StringComparison.Ordinal) || t.StartsWith("Token successfully", StringComparison.Ordinal))];
 
-    private void Serve(int status)
+    /// <summary>Answers every request with <paramref name="status"/> on a free port; returns the port.</summary>
+    private int Serve(int status)
     {
-        _listener = new HttpListener();
-        _listener.Prefixes.Add($"http://127.0.0.1:{_port}/");
-        _listener.Start();
-        var listener = _listener;
+        // Another program may take the free port before the listener starts: then try another.
+        int port;
+        HttpListener listener;
+        for (int attempt = 1; ; attempt++)
+        {
+            port = FreePort();
+            listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
+
+        _listener = listener;
         _ = Task.Run(async () =>
         {
             while (listener.IsListening)
@@ -116,12 +139,21 @@ public sealed class TokenUploadTests : IDisposable
                 context.Response.StatusCode = status;
                 if (status is >= 300 and < 400)
                 {
-                    context.Response.AddHeader("Location", $"http://127.0.0.1:{_port}/elsewhere");
+                    context.Response.AddHeader("Location", $"http://127.0.0.1:{port}/elsewhere");
                 }
 
                 context.Response.Close();
             }
         });
+        return port;
+    }
+
+    /// <summary>A port that refuses connections: bound but not listening, so no other program is given it meanwhile.</summary>
+    private int ClosedPort()
+    {
+        _closedPort = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        _closedPort.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)_closedPort.LocalEndPoint!).Port;
     }
 
     private static int FreePort()

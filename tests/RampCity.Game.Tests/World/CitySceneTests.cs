@@ -11,6 +11,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class CitySceneTests
 {
     [Fact]

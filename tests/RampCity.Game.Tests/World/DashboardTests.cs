@@ -3,6 +3,7 @@ using RampCity.Game.World;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class DashboardTests
 {
     // Each row follows on from the one before: rev ratio, green overlay shown, red overlay shown.

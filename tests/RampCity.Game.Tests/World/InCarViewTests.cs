@@ -8,6 +8,7 @@ using RampCity.Game.World;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class InCarViewTests
 {
     [Fact]

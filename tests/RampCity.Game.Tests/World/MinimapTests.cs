@@ -8,6 +8,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class MinimapTests
 {
     private static Minimap Hud(WorldFixture world)

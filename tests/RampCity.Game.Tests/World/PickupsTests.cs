@@ -6,6 +6,7 @@ using RampCity.Game.World;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class PickupsTests
 {
     private const string RampPressed = "Rampa Butonuna Basildi.";

@@ -5,6 +5,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class PlayerCarTests
 {
     private static readonly Vector3 SpawnAt = new(3f, 1f, -20f);

@@ -7,6 +7,7 @@ using RampCity.Game.World;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class PropsTests
 {
     public static TheoryData<string, float, float, Vector3> Spinners => new()

@@ -6,6 +6,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class TrafficSceneryTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using RampCity.Game.World;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class TrafikKontrolTests
 {
     private const float Frame = 1f / 60f;

@@ -7,6 +7,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class WalkerSwitchTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.World;
 
+[Trait("Kind", "Unit")]
 public class WheelSizeAdjusterTests
 {
     private static readonly Vector3 CreationScale = new(1f, 0.9f, 0.8f);

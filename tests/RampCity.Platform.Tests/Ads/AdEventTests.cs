@@ -3,6 +3,7 @@ using RampCity.Platform.Ads;
 
 namespace RampCity.Platform.Tests.Ads;
 
+[Trait("Kind", "Unit")]
 public class AdEventTests
 {
     [Fact]

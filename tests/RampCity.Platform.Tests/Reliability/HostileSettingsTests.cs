@@ -8,6 +8,7 @@ namespace RampCity.Platform.Tests.Reliability;
 /// always gives usable settings, says what it did when it threw a file away, and the file itself
 /// is not lost: it stays as it was until a save, which keeps it aside first.
 /// </summary>
+[Trait("Kind", "Unit")]
 public sealed class HostileSettingsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rampcity-hostile-settings-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using RampCity.Platform.Telemetry;
 namespace RampCity.Platform.Tests.Reliability;
 
 /// <summary>Push-inbox files and a token endpoint that do their worst: nothing escapes, one line each, nothing outside the inbox is touched.</summary>
+[Trait("Kind", "Unit")]
 public sealed class HostileTelemetryTests : IDisposable
 {
     private const string Valid = """{"notification": {"title": "New car", "body": "Come and see"}}""";

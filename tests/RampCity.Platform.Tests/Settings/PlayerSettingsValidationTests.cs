@@ -4,6 +4,7 @@ using RampCity.Platform.Settings;
 
 namespace RampCity.Platform.Tests.Settings;
 
+[Trait("Kind", "Unit")]
 public sealed class PlayerSettingsValidationTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "rampcity-settings-" + Guid.NewGuid().ToString("N"));

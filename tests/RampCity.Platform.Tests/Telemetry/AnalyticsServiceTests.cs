@@ -5,6 +5,7 @@ using RampCity.Platform.Telemetry;
 
 namespace RampCity.Platform.Tests.Telemetry;
 
+[Trait("Kind", "Unit")]
 public class AnalyticsServiceTests
 {
     [Fact]

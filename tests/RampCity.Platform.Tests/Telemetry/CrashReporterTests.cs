@@ -3,6 +3,7 @@ using RampCity.Platform.Telemetry;
 
 namespace RampCity.Platform.Tests.Telemetry;
 
+[Trait("Kind", "Unit")]
 public class CrashReporterTests
 {
     [Fact]

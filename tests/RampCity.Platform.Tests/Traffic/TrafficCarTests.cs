@@ -6,6 +6,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Platform.Tests.Traffic;
 
+[Trait("Kind", "Unit")]
 public class TrafficCarTests
 {
     [Theory]

@@ -1,13 +1,12 @@
-using System.Diagnostics;
 using System.Numerics;
 using RampCity.Engine.Rendering;
 using RampCity.Platform.Traffic;
 using RampCity.Platform.Vehicles;
-using Xunit.Abstractions;
 
 namespace RampCity.Platform.Tests.Traffic;
 
-public sealed class TrafficControllerTests(ITestOutputHelper output)
+[Trait("Kind", "Unit")]
+public sealed class TrafficControllerTests
 {
     private static TrafficLanes CityLanes() =>
         new TrafficLaneBuilder()
@@ -15,7 +14,7 @@ public sealed class TrafficControllerTests(ITestOutputHelper output)
             .AddRoad("Cross", new Vector3(-300f, 0f, 40f), new Vector3(300f, 0f, 40f), 10f, 12.5f)
             .Build();
 
-    private static TrafficController Controller(TrafficRig rig, int cars)
+    internal static TrafficController Controller(TrafficRig rig, int cars)
     {
         TrafficController controller = null!;
         rig.Host.Build(() => controller = rig.Host.CreateObject("TrafficController").AddComponent<TrafficController>(c =>
@@ -69,29 +68,6 @@ public sealed class TrafficControllerTests(ITestOutputHelper output)
             Assert.True(c.GameObject.ActiveInHierarchy);
             Assert.True(Vector3.Distance(c.Transform.Position, rig.Player.Transform.Position) < (controller.Radius * 1.15f) + 15f, $"{c.GameObject.Name} was left at {c.Transform.Position}");
         });
-    }
-
-    [Fact]
-    public void Thirty_cars_cost_a_few_milliseconds_a_frame()
-    {
-        using var rig = new TrafficRig();
-        rig.Player.Transport(new Vector3(8f, 0.05f, 20f), Quaternion.Identity);
-        var controller = Controller(rig, 30);
-        rig.Run(3f);
-        Assert.Equal(30, controller.Cars.Count);
-
-        var times = new List<double>();
-        for (int i = 0; i < 600; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            rig.Host.Step(1f / 60f);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-
-        times.Sort();
-        double median = times[times.Count / 2];
-        output.WriteLine($"30 traffic cars: median frame {median:F3} ms, 90th percentile {times[(int)(times.Count * 0.9)]:F3} ms (1/60 s frames, headless)");
-        Assert.True(median < 4.0, $"median frame {median:F3} ms");
     }
 
     private static List<Vector3> Positions(TrafficController controller) => [.. controller.Cars.Select(c => c.Transform.Position)];

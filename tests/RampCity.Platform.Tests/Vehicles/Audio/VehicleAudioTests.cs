@@ -8,6 +8,7 @@ using static RampCity.Platform.Tests.Vehicles.Physics.DriveFixture;
 
 namespace RampCity.Platform.Tests.Vehicles.Audio;
 
+[Trait("Kind", "Unit")]
 public sealed class VehicleAudioTests : IDisposable
 {
     private static readonly VehicleTemplate Template = new() { Id = "Hatch", DisplayName = "Hatch", Figures = Light with { HasNitro = true } };

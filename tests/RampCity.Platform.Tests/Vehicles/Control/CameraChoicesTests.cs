@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace RampCity.Platform.Tests.Vehicles.Control;
 
+[Trait("Kind", "Unit")]
 public sealed class CameraChoicesTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Platform.Tests.Vehicles.Control;
 
+[Trait("Kind", "Unit")]
 public sealed class MobileInputPanelTests : IDisposable
 {
     private static readonly Vector2 Screen = new(1920f, 1080f);

@@ -6,6 +6,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Platform.Tests.Vehicles.Control;
 
+[Trait("Kind", "Unit")]
 public sealed class VehicleCameraTests : IDisposable
 {
     private readonly VehicleRig _rig = new();

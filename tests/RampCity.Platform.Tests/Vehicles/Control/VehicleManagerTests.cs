@@ -5,6 +5,7 @@ using RampCity.Platform.Vehicles.Control;
 
 namespace RampCity.Platform.Tests.Vehicles.Control;
 
+[Trait("Kind", "Unit")]
 public sealed class VehicleManagerTests : IDisposable
 {
     private readonly VehicleRig _rig = new();

@@ -6,6 +6,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Platform.Tests.Vehicles.Looks;
 
+[Trait("Kind", "Unit")]
 public sealed class CarFactoryTests : IDisposable
 {
     private readonly GameHost _host = GameHost.CreateTemporary();

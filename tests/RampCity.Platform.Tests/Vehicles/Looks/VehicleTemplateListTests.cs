@@ -4,6 +4,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Platform.Tests.Vehicles.Looks;
 
+[Trait("Kind", "Unit")]
 public sealed class VehicleTemplateListTests : IDisposable
 {
     private const string Valid = """

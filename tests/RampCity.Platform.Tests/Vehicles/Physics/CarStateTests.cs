@@ -6,6 +6,7 @@ using static RampCity.Platform.Tests.Vehicles.Physics.DriveFixture;
 
 namespace RampCity.Platform.Tests.Vehicles.Physics;
 
+[Trait("Kind", "Unit")]
 public sealed class CarStateTests
 {
     [Theory]
@@ -48,6 +49,33 @@ public sealed class CarStateTests
         Assert.Equal(tank.CapacityLitres - (3f * Light.FuelPerSecondAtFullThrottle), tank.Litres, 0.05f);
         Assert.InRange(empty.SpeedKmh, -0.5f, 0.5f);
         Assert.Equal(Light.IdleRpm, empty.EngineRpm, 1f);
+    }
+
+    [Theory]
+    [InlineData(1f, true, 1f)]
+    [InlineData(0.5f, true, 0.5f)]
+    [InlineData(0f, true, 0f)]
+    [InlineData(1f, false, 0f)]
+    public void Fuel_burn_follows_the_throttle_and_stops_with_the_engine(float throttle, bool engineRunning, float shareOfFullBurn)
+    {
+        using var host = GameHost.CreateTemporary();
+        Floor(host);
+        var car = ParkedCar(host, Light, tank: true);
+        car.EngineRunning = engineRunning;
+        host.RunFor(0.5f, Frame);
+        var tank = car.GetComponent<FuelTank>()!;
+        float before = tank.Litres;
+
+        car.AutoDrive = new DriverInput(Throttle: throttle);
+        host.RunFor(3f, Frame);
+
+        // The pedal takes a quarter of a second to go down, so a little less than the full share burns.
+        float fullBurn = 3f * Light.FuelPerSecondAtFullThrottle;
+        Assert.Equal(shareOfFullBurn * fullBurn, before - tank.Litres, 0.02f);
+        if (shareOfFullBurn == 0f)
+        {
+            Assert.Equal(before, tank.Litres);
+        }
     }
 
     [Fact]

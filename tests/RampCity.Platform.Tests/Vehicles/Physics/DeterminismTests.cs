@@ -10,6 +10,7 @@ namespace RampCity.Platform.Tests.Vehicles.Physics;
 /// Pins where two scripted cars are after 20 s. Any change to the driving model shows up here: if it
 /// is meant, check the other driving tests still pass and update the pinned value.
 /// </summary>
+[Trait("Kind", "Unit")]
 public sealed class DeterminismTests
 {
     private const string Pinned = "2D24B5129C1DDBE7 70.35 155.09";

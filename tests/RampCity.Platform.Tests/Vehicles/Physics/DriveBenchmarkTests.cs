@@ -7,6 +7,7 @@ using static RampCity.Platform.Tests.Vehicles.Physics.DriveFixture;
 namespace RampCity.Platform.Tests.Vehicles.Physics;
 
 /// <summary>What a physics step costs with one driven car and with forty, on this machine.</summary>
+[Trait("Kind", "Unit")]
 public sealed class DriveBenchmarkTests(ITestOutputHelper output)
 {
     private const int Steps = 600;

@@ -8,6 +8,7 @@ using static RampCity.Platform.Tests.Vehicles.Physics.DriveFixture;
 namespace RampCity.Platform.Tests.Vehicles.Physics;
 
 /// <summary>Every car of the shipped catalogue, as the factory builds it, on flat ground, a wall and a ramp.</summary>
+[Trait("Kind", "Unit")]
 public sealed class EveryTemplateDrivesTests(ITestOutputHelper output)
 {
     private static readonly VehicleTemplateList Catalogue = VehicleTemplateList.LoadDefault(new GameLog(null, writeToConsole: false));

@@ -6,6 +6,7 @@ using static RampCity.Platform.Tests.Vehicles.Physics.DriveFixture;
 
 namespace RampCity.Platform.Tests.Vehicles.Physics;
 
+[Trait("Kind", "Unit")]
 public sealed class HandlingTests(ITestOutputHelper output)
 {
     [Theory]

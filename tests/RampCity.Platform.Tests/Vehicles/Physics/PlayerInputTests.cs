@@ -5,6 +5,7 @@ using static RampCity.Platform.Tests.Vehicles.Physics.DriveFixture;
 
 namespace RampCity.Platform.Tests.Vehicles.Physics;
 
+[Trait("Kind", "Unit")]
 public sealed class PlayerInputTests
 {
     public enum Device
