@@ -23,7 +23,7 @@ public class OutcomeTests
         Assert.True(city.Panels.ComplatePanel!.ActiveSelf);
         Assert.False(city.Panels.DashBoard!.ActiveSelf);
         Assert.False(city.Car.CanControl);
-        Assert.Equal("Trial_1", city.Panels.complateText!.Value);
+        Assert.Equal("Lift Trial", city.Panels.complateText!.Value);
         Assert.Contains(city.Host.Audio.History, p => p.ClipName == "LevelComplate");
         Assert.True(city.Host.Log.Contains("Level Puani: 100"));
         Assert.False(city.Panels.ComplateRewardButton!.ActiveSelf);
@@ -97,7 +97,8 @@ public class OutcomeTests
         Assert.Equal(50, city.Money);
         Assert.Equal(0, city.Host.Store.GetInt("Jump_1", 0));
         Assert.True(city.Panels.FailPanel!.ActiveSelf);
-        Assert.Equal("Jump_1", city.Panels.failText!.Value);
+        Assert.Equal("Gap Jump", city.Panels.failText!.Value);
+        Assert.Equal("You left the course", city.Panels.FailPanel.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.GameObject.Name == "FailReason").Value);
         Assert.True(city.Host.Log.Contains("Fail olan  Level: Jump_1"));
         Assert.False(city.Car.CanControl);
         Assert.Equal(0, city.Panels.lastScore);
