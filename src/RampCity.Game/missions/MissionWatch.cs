@@ -21,6 +21,7 @@ public sealed class MissionWatch : Component
     public Color warningColour = Color.White;
 
     private MissionGuide? _clock;
+    private LevelsManager? _levels;
     private Velo_Base.Level_Data? _run;
     private bool _startedWhole;
 
@@ -72,12 +73,18 @@ public sealed class MissionWatch : Component
             return null;
         }
 
+        // Built with the scene: looked up once, again only if they went away.
         if (_clock is null or { IsDestroyed: true })
         {
             _clock = Host.FindFirst<MissionGuide>(includeInactive: true);
         }
 
-        return LevelsManager.Tagged(Host)?.Running();
+        if (_levels is null or { IsDestroyed: true })
+        {
+            _levels = LevelsManager.Tagged(Host);
+        }
+
+        return _levels?.Running();
     }
 
     private void Tint(bool warn)

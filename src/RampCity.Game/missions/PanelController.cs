@@ -39,7 +39,7 @@ public sealed class PanelController : Component
     public Text? complateText;
     public Text? failText;
 
-    /// <summary>A short message for the player (for instance when every mission of a type is done); optional.</summary>
+    /// <summary>A short message for the player (for instance when there is no mission to start); optional.</summary>
     public Text? NoticeText;
     public float inactivityTimer;
     public float inactivityThreshold = 80f;
