@@ -12,8 +12,9 @@ namespace RampCity.Game.Scenes;
 /// <summary>
 /// The missions' screens: the briefing that slides up with the four kinds' pictures, the mission's
 /// name, best time and countdown, the "3, 2, 1, GO!" start countdown, the mission title, the respawn
-/// and give-up buttons shown during a mission, and the complete and fail panels. The scene's <see cref="PanelController"/> is wired to
-/// them. Build it before the ads panel and the pause panel, so those draw on top.
+/// and give-up buttons shown during a mission, and the complete and fail panels. The scene's
+/// <see cref="PanelController"/> is wired to them. Build it before the ads panel and the pause
+/// panel, so those draw on top.
 /// </summary>
 public static partial class MissionHud
 {
