@@ -14,6 +14,7 @@ public static partial class CityMissions
     {
         var gap = new MissionCourse(host, "Jump_1", Velo_Base.LevelTypes.Jump, 100, new Vector3(220f, 0f, 195f), 0f, "Gap Jump");
         gap.Start(0f, 0f);
+        gap.Medals(29, 21f, 16f);
         Jump(gap, 60f, new Vector3(8f, 3f, 16f), 12f, 18f);
         gap.Finish(0f, 116f);
 
@@ -24,6 +25,7 @@ public static partial class CityMissions
         // Up onto a deck, off a kicker over a pit in it, and down the far side.
         var pit = new MissionCourse(host, "Jump_2", Velo_Base.LevelTypes.Jump, 125, new Vector3(290f, 0f, 195f), 0f, "Pit Jump");
         pit.Start(0f, 0f);
+        pit.Medals(31, 22.5f, 17f);
         pit.Ramp("UpRamp", 0f, 30f, new Vector3(8f, PitDeckTop, 14f));
         pit.Deck("DeckA", 0f, 44f, 74f, 8f, PitDeckTop);
         pit.Ramp("Kicker", 0f, 68f, new Vector3(8f, 1f, 6f), up: PitDeckTop);
@@ -37,6 +39,7 @@ public static partial class CityMissions
 
         var big = new MissionCourse(host, "Jump_3", Velo_Base.LevelTypes.Jump, 150, new Vector3(360f, 0f, 195f), 0f, "Big Jump");
         big.Start(0f, 0f);
+        big.Medals(30, 22f, 16.5f);
         big.Checkpoint(0f, 40f);
         Jump(big, 70f, new Vector3(8f, 4f, 20f), 14f, 22f);
         big.Finish(0f, 134f);

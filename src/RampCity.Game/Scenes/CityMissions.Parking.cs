@@ -17,6 +17,7 @@ public static partial class CityMissions
         // A gap in the car park's row, straight ahead.
         var park1 = new MissionCourse(host, "Park_1", Velo_Base.LevelTypes.Parking, 50, new Vector3(104f, 0f, -68f), 0f, "Car Park");
         park1.Start(0f, 0f);
+        park1.Medals(15, 10f, 7.5f);
         for (int i = 0; i < 7; i++)
         {
             float side = -12f + (i * 3.6f);
@@ -32,6 +33,7 @@ public static partial class CityMissions
         // A bay across the lane, between two cars, in the south lot.
         var park2 = new MissionCourse(host, "Park_2", Velo_Base.LevelTypes.Parking, 75, new Vector3(-90f, 0f, -300f), 0f, "Side Bay");
         park2.Start(0f, 0f);
+        park2.Medals(20, 15f, 11f);
         park2.ParkedCar(10f, 30f, Palette.Hex(Paints[1]), across: true);
         park2.ParkedCar(10f, 38f, Palette.Hex(Paints[2]), across: true);
         park2.Bay(10f, 34f, BaySize, across: true);
@@ -46,6 +48,7 @@ public static partial class CityMissions
         // A slalom of cones, then a narrow garage box to stop in.
         var park3 = new MissionCourse(host, "Park_3", Velo_Base.LevelTypes.Parking, 100, new Vector3(80f, 0f, -330f), 0f, "Garage Box");
         park3.Start(0f, 0f);
+        park3.Medals(27, 20f, 15f);
         for (int i = 0; i < 4; i++)
         {
             park3.Cone(i % 2 == 0 ? -1.6f : 1.6f, 18f + (i * 10f));

@@ -14,6 +14,7 @@ public static partial class CityMissions
     {
         var mega = new MissionCourse(host, "Ramp_1", Velo_Base.LevelTypes.Ramp, 100, new Vector3(60f, 0f, 262f), 0f, "Mega Ramp");
         mega.Start(0f, 0f);
+        mega.Medals(25, 18f, 13f);
         Jump(mega, 60f, new Vector3(8f, 3.5f, 20f), 12f, 20f);
         mega.Finish(0f, 122f);
         FlyBy(mover, mega, 122f);
@@ -23,6 +24,7 @@ public static partial class CityMissions
         var origin = new Vector3(-40f, 0f, 250f);
         var lake = new MissionCourse(host, "Ramp_2", Velo_Base.LevelTypes.Ramp, 125, origin, 0f, "Lake Jump");
         lake.Start(0f, 0f);
+        lake.Medals(23, 16.5f, 12.5f);
         lake.Ramp("Ramp", 0f, 32f, new Vector3(8f, 3f, 16f));
         // The run-up ends at the street behind the start, so the island reaches to 6 m past the lip:
         // a small car at full throttle from the kerb lands on it.
@@ -30,11 +32,12 @@ public static partial class CityMissions
         // The finish leaves 16 m of island to stop on before the water.
         lake.Finish(0f, 76f, 10f, 1.5f);
         var water = Lake.Centre - origin;
-        lake.Fail("LakeWater", water.X, water.Z, -3f, new Vector3(Lake.Size.X, 3.6f, Lake.Size.Y));
+        lake.Fail("LakeWater", water.X, water.Z, -3f, new Vector3(Lake.Size.X, 3.6f, Lake.Size.Y), FailReason.Water);
         yield return lake;
 
         var twin = new MissionCourse(host, "Ramp_3", Velo_Base.LevelTypes.Ramp, 150, new Vector3(110f, 0f, 262f), 0f, "Double Ramp");
         twin.Start(0f, 0f);
+        twin.Medals(26, 19f, 14.5f);
         Jump(twin, 40f, new Vector3(8f, 2.5f, 14f), 8f, 14f);
         twin.Checkpoint(0f, 84f);
         Jump(twin, 92f, new Vector3(8f, 2.5f, 14f), 8f, 14f);

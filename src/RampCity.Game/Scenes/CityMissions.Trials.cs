@@ -11,6 +11,7 @@ public static partial class CityMissions
     {
         var lift = new MissionCourse(host, "Trial_1", Velo_Base.LevelTypes.Trial, 100, new Vector3(240f, 0f, -345f), 0f, "Lift Trial");
         lift.Start(0f, 0f);
+        lift.Medals(27, 19.5f, 15f);
         float deckEnd = lift.Lift(0f, 14f, 30f);
         lift.Ramp("DownRamp", 0f, deckEnd, new Vector3(6f, 3.17f, 16f), down: true);
         lift.Finish(0f, deckEnd + 25f);
@@ -18,6 +19,7 @@ public static partial class CityMissions
 
         var pistons = new MissionCourse(host, "Trial_2", Velo_Base.LevelTypes.Trial, 125, new Vector3(292f, 0f, -345f), 0f, "Piston Alley");
         pistons.Start(0f, 0f);
+        pistons.Medals(45, 33f, 26f);
         for (int i = 0; i < 10; i++)
         {
             pistons.Cone(-5f, 8f + (i * 9f));
@@ -36,6 +38,7 @@ public static partial class CityMissions
         // A narrow bridge under a hammer; falling off it fails the run.
         var bridge = new MissionCourse(host, "Trial_3", Velo_Base.LevelTypes.Trial, 150, new Vector3(345f, 0f, -345f), 0f, "Hammer Bridge");
         bridge.Start(0f, 0f);
+        bridge.Medals(75, 55f, 42f);
         bridge.Checkpoint(0f, 14f, 6f);
         bridge.Ramp("UpRamp", 0f, 20f, new Vector3(3.6f, 1.5f, 8f));
         bridge.Deck("Bridge", 0f, 28f, 68f, 3.6f, 1.5f);

@@ -105,6 +105,7 @@ public static class CityScene
             ("Garage", "garage", Palette.Go, levels.goGarage),
             ("Quit game", "close", Palette.Danger, quit.doExitGame, false),
             null));
+        MissionHud.MedalTally(host, pause.pausePanel!);
         SettingsScreen.Build(host, over, settings);
         pause.controlsCard!.firstDrive = true;
         Hud.AdsPanel(host, over, pause.pausePanel, panels);

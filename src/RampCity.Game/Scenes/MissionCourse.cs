@@ -80,9 +80,21 @@ public sealed partial class MissionCourse
         return finish.AddComponent<FinishController>(f => f.BitenLevel = Level);
     }
 
-    /// <summary>An invisible fail zone of <paramref name="size"/> metres standing on the course position (its bottom at <paramref name="up"/>).</summary>
-    public FailController Fail(string name, float side, float along, float up, Vector3 size) =>
-        Trigger(name, side, along, up, size).AddComponent<FailController>(f => f.FailLevel = Level);
+    /// <summary>An invisible fail zone of <paramref name="size"/> metres standing on the course position (its bottom at <paramref name="up"/>); the fail panel gives <paramref name="reason"/>.</summary>
+    public FailController Fail(string name, float side, float along, float up, Vector3 size, FailReason reason = FailReason.LeftCourse) =>
+        Trigger(name, side, along, up, size).AddComponent<FailController>(f =>
+        {
+            f.FailLevel = Level;
+            f.Reason = reason;
+        });
+
+    /// <summary>The medal times, seconds from the go to the finish; the time limit follows from <paramref name="bronze"/> (whole seconds, see <see cref="MedalTimes"/>).</summary>
+    public void Medals(int bronze, float silver, float gold)
+    {
+        Record.LevelTimeCount = bronze;
+        Record.LevelSilverTime = silver;
+        Record.LevelGoldTime = gold;
+    }
 
     /// <summary>A checkpoint arch (tagged "CheckPoint"); its origin is on the ground, its trigger spans the arch.</summary>
     public GameObject Checkpoint(float side, float along, float width = 10f, float up = 0f)

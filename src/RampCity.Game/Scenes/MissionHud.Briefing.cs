@@ -11,10 +11,10 @@ public static partial class MissionHud
 {
     private static readonly Kind[] Kinds =
     [
-        new(Velo_Base.LevelTypes.Parking, "Parking", "Parking", "Drive into the marked bay and stop with the whole car inside the lines.", MissionCourse.KindColour(Velo_Base.LevelTypes.Parking), null, "P"),
-        new(Velo_Base.LevelTypes.Ramp, "MegaRamp", "Mega Ramp", "Build up speed, fly off the giant ramp and land on the far side.", MissionCourse.KindColour(Velo_Base.LevelTypes.Ramp), "car", "/"),
-        new(Velo_Base.LevelTypes.Jump, "Jump", "Jump", "Clear the gaps and pits. Fall short and the mission is lost.", MissionCourse.KindColour(Velo_Base.LevelTypes.Jump), "star", ""),
-        new(Velo_Base.LevelTypes.Trial, "Trial", "Trial", "Time your run past pistons, hammers and barriers to the finish.", MissionCourse.KindColour(Velo_Base.LevelTypes.Trial), "gear", ""),
+        new(Velo_Base.LevelTypes.Parking, "Parking", "Drive into the marked bay and stop with the whole car inside the lines.", MissionCourse.KindColour(Velo_Base.LevelTypes.Parking), null, "P"),
+        new(Velo_Base.LevelTypes.Ramp, "MegaRamp", "Build up speed, fly off the giant ramp and land on the far side.", MissionCourse.KindColour(Velo_Base.LevelTypes.Ramp), "car", "/"),
+        new(Velo_Base.LevelTypes.Jump, "Jump", "Clear the gaps and pits. Fall short and the mission is lost.", MissionCourse.KindColour(Velo_Base.LevelTypes.Jump), "star", ""),
+        new(Velo_Base.LevelTypes.Trial, "Trial", "Time your run past pistons, hammers and barriers to the finish.", MissionCourse.KindColour(Velo_Base.LevelTypes.Trial), "gear", ""),
     ];
 
     private static (GorevEkrani Briefing, Dictionary<Velo_Base.LevelTypes, GameObject> Contents) Briefing(GameHost host, Transform canvas)
@@ -24,10 +24,14 @@ public static partial class MissionHud
         rect.AnchoredPosition3D = GorevEkrani.ClosedPosition;
         var t = panel.Transform;
         var heading = UiKit.Label(host, "Heading", t, "NEW MISSION", UiTheme.SmallSize, TextAlignment.Left, Palette.Money, bold: true);
-        UiKit.Place(heading.RectTransform, UiKit.TopLeft, new Vector2(380f, -40f), new Vector2(500f, 40f));
+        UiKit.Place(heading.RectTransform, UiKit.TopLeft, new Vector2(380f, -40f), new Vector2(560f, 40f));
+        var title = UiKit.Label(host, "MissionTitle", t, BriefingDetails.NoMissionTitle, UiTheme.TitleSize, TextAlignment.Left, bold: true);
+        UiKit.Place(title.RectTransform, UiKit.TopLeft, new Vector2(380f, -84f), new Vector2(580f, 100f));
+        var best = UiKit.Label(host, "BestTime", t, "", UiTheme.BodySize, TextAlignment.Left, Palette.Money, bold: true);
+        UiKit.Place(best.RectTransform, UiKit.TopLeft, new Vector2(380f, -196f), new Vector2(740f, 50f));
 
         // A draw that finds nothing, or a typed entrance, leaves the four pictures hidden: this one shows then.
-        var random = Content(host, t, "Random", new Kind(Velo_Base.LevelTypes.bos, "Random", "Mission", "Drive well and finish to earn coins.", MissionCourse.KindColour(Velo_Base.LevelTypes.bos), null, "?"));
+        var random = Content(host, t, "Random", new Kind(Velo_Base.LevelTypes.bos, "Random", "Drive well and finish to earn coins.", MissionCourse.KindColour(Velo_Base.LevelTypes.bos), null, "?"));
         random.SetActive(true);
         var contents = new Dictionary<Velo_Base.LevelTypes, GameObject>();
         foreach (var kind in Kinds)
@@ -59,6 +63,12 @@ public static partial class MissionHud
             f.fallback = random;
             f.contents = [.. contents.Values];
         });
+        panel.AddComponent<BriefingDetails>(d =>
+        {
+            d.kindText = heading;
+            d.titleText = title;
+            d.bestText = best;
+        });
         panel.SetActive(false);
         return (briefing, contents);
     }
@@ -68,10 +78,8 @@ public static partial class MissionHud
         var content = UiKit.Element(host, name, parent);
         content.FillParent();
         Picture(host, content.Transform, kind.Color, kind.Sprite, kind.Symbol);
-        var title = UiKit.Label(host, "Title", content.Transform, kind.Name.ToUpperInvariant(), UiTheme.TitleSize, TextAlignment.Left, bold: true);
-        UiKit.Place(title.RectTransform, UiKit.TopLeft, new Vector2(380f, -84f), new Vector2(560f, 100f));
         var text = UiKit.Label(host, "Text", content.Transform, kind.Text, UiTheme.BodySize, TextAlignment.TopLeft);
-        UiKit.Place(text.RectTransform, UiKit.TopLeft, new Vector2(380f, -200f), new Vector2(720f, 160f));
+        UiKit.Place(text.RectTransform, UiKit.TopLeft, new Vector2(380f, -262f), new Vector2(720f, 140f));
         content.GameObject.SetActive(false);
         return content.GameObject;
     }

@@ -10,10 +10,11 @@ using RampCity.Game.World;
 namespace RampCity.Game.Scenes;
 
 /// <summary>
-/// The missions' screens: the briefing that slides up with the four kinds' pictures and its
-/// countdown, the "3, 2, 1, GO!" start countdown, the mission title, the respawn buttons shown during
-/// a mission, and the complete and fail panels. The scene's <see cref="PanelController"/> is wired to
-/// them. Build it before the ads panel and the pause panel, so those draw on top.
+/// The missions' screens: the briefing that slides up with the four kinds' pictures, the mission's
+/// name, best time and countdown, the "3, 2, 1, GO!" start countdown, the mission title, the respawn
+/// and give-up buttons shown during a mission, and the complete and fail panels. The scene's
+/// <see cref="PanelController"/> is wired to them. Build it before the ads panel and the pause
+/// panel, so those draw on top.
 /// </summary>
 public static partial class MissionHud
 {
@@ -37,8 +38,9 @@ public static partial class MissionHud
         panels.MobileControllers = wiring.MobileControllers;
         panels.DashBoard = wiring.DashBoard;
         panels.BDCanvas = wiring.BDCanvas;
-        CompletePanel(host, canvas, panels, wiring);
-        FailPanel(host, canvas, panels, wiring);
+        var details = host.CreateObject("ResultDetails").AddComponent<ResultDetails>();
+        CompletePanel(host, canvas, panels, wiring, details);
+        FailPanel(host, canvas, panels, wiring, details);
         return new Parts(briefing, go, panels, respawn, contents);
     }
 
@@ -57,13 +59,20 @@ public static partial class MissionHud
 
     private static RespawnMount RespawnButtons(GameHost host, Transform canvas, PanelController panels)
     {
-        var holder = UiKit.Place(UiKit.Element(host, "RespawnButtons", canvas), UiKit.Top, new Vector2(0f, -152f), new Vector2(600f, UiTheme.TouchTarget));
+        var holder = UiKit.Place(UiKit.Element(host, "RespawnButtons", canvas), UiKit.Top, new Vector2(0f, -152f), new Vector2(900f, UiTheme.TouchTarget));
         var mount = host.CreateObject("Respawn").AddComponent<RespawnMount>();
+        var watch = host.CreateObject("MissionWatch").AddComponent<MissionWatch>(w =>
+        {
+            w.panels = panels;
+            w.normalColour = Palette.TextLight;
+            w.warningColour = Palette.Danger;
+        });
         var size = new Vector2(290f, UiTheme.TouchTarget);
         var buttons = UiKit.Element(host, "Buttons", holder.Transform);
         buttons.FillParent();
         UiKit.Button(host, "IsinlanmaIslemi", buttons.Transform, UiKit.TopLeft, Vector2.Zero, size, Palette.Neutral, "Checkpoint", mount.IsinlanmaIslemi, "retry");
-        UiKit.Button(host, "BasaTasi", buttons.Transform, UiKit.TopRight, Vector2.Zero, size, Palette.Back, "Restart", mount.BasaTasi, "arrow-left");
+        UiKit.Button(host, "BasaTasi", buttons.Transform, UiKit.Top, Vector2.Zero, size, Palette.Back, "Restart", mount.BasaTasi, "arrow-left");
+        UiKit.Button(host, "GiveUpMission", buttons.Transform, UiKit.TopRight, Vector2.Zero, size, Palette.Danger, "Give up", watch.GiveUpMission, "close");
         holder.GameObject.AddComponent<MissionButtons>(b =>
         {
             b.panels = panels;
@@ -121,5 +130,23 @@ public static partial class MissionHud
         }
     }
 
-    private sealed record Kind(Velo_Base.LevelTypes Type, string Field, string Name, string Text, Color Color, string? Sprite, string Symbol);
+    /// <summary>Shows the medals won out of the total at the top of the pause menu's window (<paramref name="pausePanel"/>).</summary>
+    public static void MedalTally(GameHost host, GameObject pausePanel)
+    {
+        if (pausePanel.Transform.Find("Window") is not { } window)
+        {
+            host.Log.Warning("MissionHud: the pause menu has no window; the medal tally is left out.");
+            return;
+        }
+
+        var tally = UiKit.Place(UiKit.Element(host, "MedalTally", window), UiKit.TopRight, new Vector2(-28f, -30f), new Vector2(230f, 56f));
+        var badge = UiKit.Icon(host, "Medal", tally.Transform, "circle", new Vector2(48f, 48f), Palette.Gold);
+        UiKit.Place(badge.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        UiKit.Icon(host, "Star", badge.Transform, "star", new Vector2(30f, 30f), Palette.TextDark.WithAlpha(0.55f));
+        var label = UiKit.Label(host, "MedalTallyText", tally.Transform, "", UiTheme.SmallSize, TextAlignment.Right, Palette.Money, bold: true);
+        UiKit.Place(label.RectTransform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(176f, 50f));
+        tally.GameObject.AddComponent<MedalTally>(m => m.label = label);
+    }
+
+    private sealed record Kind(Velo_Base.LevelTypes Type, string Field, string Text, Color Color, string? Sprite, string Symbol);
 }

@@ -22,7 +22,7 @@ public sealed class MissionGuide : Component
     public VectorImage? arrow;
     public Text? distanceText;
 
-    /// <summary>The start countdown; the clock waits while it shows.</summary>
+    /// <summary>The start countdown; the clock waits until its go.</summary>
     public GameObject? countdown;
 
     private readonly List<Transform> _targets = [];
@@ -75,7 +75,7 @@ public sealed class MissionGuide : Component
 
         var car = MissionCar.Active(Host);
         _finished |= results;
-        if (level is not null && car is { CanControl: true } && !_finished && countdown is not { ActiveInHierarchy: true })
+        if (level is not null && car is { CanControl: true } && !_finished && !Counting())
         {
             Elapsed += Time.DeltaTime;
         }
@@ -93,6 +93,9 @@ public sealed class MissionGuide : Component
             Point(car!.Transform.Position);
         }
     }
+
+    // The car drives from the go, while "GO!" still shows, so the clock runs from then too.
+    private bool Counting() => countdown is { ActiveInHierarchy: true } && countdown.GetComponent<Go321>() is not { Counting: false };
 
     private static void Show(GameObject? obj, bool on)
     {

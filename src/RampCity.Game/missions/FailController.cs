@@ -6,9 +6,10 @@ namespace RampCity.Game.Missions;
 
 /// <summary>
 /// A mission's fail zone: the player car entering it loses control, the mission music stops,
-/// "FailLevel" plays and the fail panel opens with a consolation of <see cref="FailCoins"/> coins.
-/// The mission stays open. A car that has already finished (the complete panel is up) and then rolls
-/// into a fail zone has not failed: that contact is ignored, so the finish and its pay stand.
+/// "FailLevel" plays and the fail panel opens with a consolation of <see cref="FailCoins"/> coins
+/// and the zone's <see cref="Reason"/>. The mission stays open. A car that has already finished (the
+/// complete panel is up) and then rolls into a fail zone has not failed: that contact is ignored,
+/// so the finish and its pay stand.
 /// </summary>
 public sealed class FailController : Component
 {
@@ -18,6 +19,9 @@ public sealed class FailController : Component
     public Vehicle? carController;
     public GameObject? FailLevel;
     public GameObject? BitisEfektleri;
+
+    /// <summary>What the fail panel says; <see cref="FailReason.None"/> shows the record's fail text.</summary>
+    public FailReason Reason;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -32,25 +36,9 @@ public sealed class FailController : Component
             return;
         }
 
-        var panel = Host.FindFirst<PanelController>();
-        if (panel?.ComplatePanel is { ActiveSelf: true })
+        if (MissionFailure.Fail(this, FailLevel, Reason, BitisEfektleri))
         {
-            Log.Debug("Fail ignored: " + FailLevel.Name + " is already finished.");
-            return;
+            carController = MissionCar.Active(Host);
         }
-
-        carController = MissionCar.Active(Host);
-        if (carController is not null)
-        {
-            carController.CanControl = false;
-        }
-
-        Log.Debug("Fail olan  Level: " + FailLevel.Name);
-        BitisEfektleri?.SetActive(true);
-        MissionAudio.StopMusic();
-        MissionAudio.Effect("FailLevel");
-        panel?.FailPanelScoreSet(FailCoins);
-        panel?.FailSetText(FailLevel.Name);
-        panel?.FailPanelAc(true);
     }
 }

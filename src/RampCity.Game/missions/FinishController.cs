@@ -1,13 +1,15 @@
 using RampCity.Engine.Objects;
 using RampCity.Engine.Physics;
+using RampCity.Game.Core;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Missions;
 
 /// <summary>
 /// A mission's finish trigger: the player car entering it marks the mission completed, stops the
-/// mission music, plays "LevelComplate", opens the complete panel, counts the mission's coins and
-/// takes control away. Every entry repeats the whole sequence.
+/// mission music, plays "LevelComplate", opens the complete panel, counts the mission's coins, keeps
+/// the run's time and medal when it beats the best, and takes control away. Every entry repeats the
+/// whole sequence.
 /// </summary>
 public sealed class FinishController : Component
 {
@@ -31,7 +33,7 @@ public sealed class FinishController : Component
         string name = BitenLevel.Name;
         Log.Debug("Biten Level: " + name);
 
-        // The completion flag and the mission's coins reach the save together.
+        // The completion flag, the mission's coins and a new best reach the save together.
         using (Store.BeginBatch())
         {
             Store.SetInt(name, 1);
@@ -56,7 +58,9 @@ public sealed class FinishController : Component
 
             Log.Debug("Level Puani: " + record.LevelCoin);
             panel?.ComplateScroreSet(record.LevelCoin);
-            panel?.ComplateSetText(name);
+            panel?.ComplateSetText(record.Title);
+            var run = Score(name, record);
+            Host.FindFirst<ResultDetails>()?.Completed(record, run);
         }
 
         carController = MissionCar.Active(Host);
@@ -64,5 +68,19 @@ public sealed class FinishController : Component
         {
             carController.CanControl = false;
         }
+    }
+
+    // The time on the mission clock against the record's medals; null when the scene has no clock.
+    private MissionRun? Score(string name, Velo_Base.Level_Data record)
+    {
+        if (Host.FindFirst<MissionGuide>() is not { } clock)
+        {
+            return null;
+        }
+
+        int ms = (int)MathF.Round(Math.Clamp(clock.Elapsed, 0f, MedalTimes.LongestSeconds) * 1000f);
+        var run = MissionBests.Record(Store, name, MedalTimes.For(record), ms);
+        Log.Debug($"Mission time: {name} {ms} ms, {run.Medal}{(run.NewBest ? ", new best" : "")}");
+        return run;
     }
 }

@@ -22,8 +22,12 @@ public sealed class Go321 : Component
     public float stepSeconds = 1f;
     public float goSeconds = 0.8f;
 
+    /// <summary>Whether "3", "2" or "1" is showing: true from the switch-on until the go.</summary>
+    public bool Counting { get; private set; }
+
     protected override void OnEnable()
     {
+        Counting = true;
         // Switched off first, so the go switches it on again and its starter runs.
         ArabayiCalistir?.SetActive(false);
         StartRoutine(Count());
@@ -43,6 +47,7 @@ public sealed class Go321 : Component
 
             if (go)
             {
+                Counting = false;
                 ArabayiCalistir?.SetActive(true);
             }
 
@@ -51,4 +56,6 @@ public sealed class Go321 : Component
 
         GameObject.SetActive(false);
     }
+
+    protected override void OnDisable() => Counting = false;
 }

@@ -7,8 +7,9 @@ namespace RampCity.Game.Missions;
 /// <summary>
 /// A mission entrance: the player car driving in opens the briefing for this entrance's type
 /// (<see cref="Velo_Base.LevelTypes.bos"/> lets the briefing draw one). <see cref="Gorevlendir"/>
-/// is the mission start: the next open mission of the current type is switched on, titled and the
-/// car is put at its start marker.
+/// is the mission start: the next open mission of the current type (or, once none is open, a replay:
+/// <see cref="LevelsManager.Offered"/>) is switched on, titled with its display name and the car is
+/// put at its start marker.
 /// </summary>
 public sealed class LevelGiris : Component
 {
@@ -24,7 +25,7 @@ public sealed class LevelGiris : Component
     public Vehicle? carController;
     public GameObject? Go321;
 
-    /// <summary>Starts the next open mission of <see cref="GameSettings.LevelType"/>.</summary>
+    /// <summary>Starts the mission on offer for <see cref="GameSettings.LevelType"/>.</summary>
     public void Gorevlendir()
     {
         levelsManager = LevelsManagerObject?.GetComponent<LevelsManager>();
@@ -36,13 +37,13 @@ public sealed class LevelGiris : Component
         }
 
         var type = GameSettings.LevelType;
-        var level = levelsManager.NextOpen(type);
+        var level = levelsManager.Offered(type);
         var panel = Host.FindFirst<PanelController>();
         if (level?.LevelObject is not { } levelObject)
         {
             // The briefing may already have stopped the car: hand it back rather than strand the player.
             GiveCarBack();
-            panel?.ShowNotice(type == Velo_Base.LevelTypes.bos ? "No mission to start" : $"Every {type} mission is done!");
+            panel?.ShowNotice(type == Velo_Base.LevelTypes.bos ? "No mission to start" : $"No {type} mission to start");
             return;
         }
 
@@ -55,7 +56,7 @@ public sealed class LevelGiris : Component
             return;
         }
 
-        panel?.SetLevelName(levelObject.Name);
+        panel?.SetLevelName(level.Title);
         carController = MissionCar.Active(Host);
         if (carController is null)
         {

@@ -9,7 +9,7 @@ namespace RampCity.Game.Missions;
 /// <summary>
 /// The driving scene's one controller of the mission result panels. It opens the complete or the
 /// fail panel and hides the driving controls; it counts the reward out in three steps (coins, a
-/// third as bonus, the total) while crediting the whole amount at once; a rewarded advert pays twice
+/// third as bonus, the total, which always reads as the two added) while crediting the whole amount at once; a rewarded advert pays twice
 /// the credit again and goes home. It also opens the ads panel, shows the mission title, and opens
 /// the briefing by itself after <see cref="inactivityThreshold"/> game seconds outside a mission.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class PanelController : Component
     public Text? complateText;
     public Text? failText;
 
-    /// <summary>A short message for the player (for instance when every mission of a type is done); optional.</summary>
+    /// <summary>A short message for the player (for instance when there is no mission to start); optional.</summary>
     public Text? NoticeText;
     public float inactivityTimer;
     public float inactivityThreshold = 80f;
@@ -70,8 +70,10 @@ public sealed class PanelController : Component
     }
 
     /// <summary>
-    /// Credits <paramref name="score"/> plus a third of it to the money at once, then counts the three
-    /// figures on the complete panel, <see cref="duration"/> seconds each, and shows its buttons.
+    /// Credits <paramref name="score"/> plus a third of it to the money at once, then counts the figures
+    /// on the complete panel, <see cref="duration"/> seconds a step: the reward up to the score, the
+    /// bonus up to its third, a moment on the total, then the buttons. At every frame the total shown
+    /// is the reward shown plus the bonus shown.
     /// </summary>
     public void ComplateScroreSet(int score)
     {
@@ -80,12 +82,13 @@ public sealed class PanelController : Component
         int bonus = score / 3;
         int total = StoreCounter.Sum(score, bonus);
         var running = new Counter();
-        Count(running, score, () => Show(ComplateReward, running.Value)).WhenCompleted(() =>
+        ShowCounts(0, 0);
+        Count(running, score, () => ShowCounts(running.Value, 0)).WhenCompleted(() =>
         {
             AudioManager.Instance?.PlaySFX("MoneyCount");
-            Count(running, bonus, () => Show(BonusReward, running.Value)).WhenCompleted(() =>
+            Count(running, total, () => ShowCounts(score, running.Value - score)).WhenCompleted(() =>
             {
-                Count(running, total, () => Show(TotalReward, total)).WhenCompleted(() =>
+                Count(running, total, () => ShowCounts(score, bonus)).WhenCompleted(() =>
                 {
                     ComplateRewardButton?.SetActive(true);
                     ComplateMissoutButton?.SetActive(true);
@@ -199,6 +202,13 @@ public sealed class PanelController : Component
         }
 
         inactivityTimer = 0f;
+    }
+
+    private void ShowCounts(int reward, int bonus)
+    {
+        Show(ComplateReward, reward);
+        Show(BonusReward, bonus);
+        Show(TotalReward, StoreCounter.Sum(reward, bonus));
     }
 
     private static void Show(Text? label, int value)

@@ -58,13 +58,13 @@ public sealed partial class Velo_Base : Component
         /// <summary>Failure text (display only).</summary>
         public string? LevelFailText;
 
-        /// <summary>Display name, written to the log when the mission starts.</summary>
+        /// <summary>Display name: the mission's title on every screen the player sees, and in the start's log line.</summary>
         public string? LevelName;
 
         /// <summary>Damage allowance (not used by the game's rules).</summary>
         public int LevelDamageCount = 5;
 
-        /// <summary>Time allowance in seconds (not used by the game's rules).</summary>
+        /// <summary>The bronze medal's time, whole seconds from the go to the finish (see <see cref="MedalTimes"/>).</summary>
         public int LevelTimeCount = 30;
 
         /// <summary>Base coin reward paid at the finish.</summary>
@@ -72,5 +72,17 @@ public sealed partial class Velo_Base : Component
 
         /// <summary>Completion marker in the record; completion itself lives in the progress store.</summary>
         public int LevelComplate;
+
+        /// <summary>The silver medal's time in seconds; 0 (or a time not under bronze) takes four fifths of bronze.</summary>
+        public float LevelSilverTime;
+
+        /// <summary>The gold medal's time in seconds; 0 (or a time not under silver) takes two thirds of bronze.</summary>
+        public float LevelGoldTime;
+
+        /// <summary>Seconds from the go after which the mission fails as out of time; 0 takes twice bronze, and at least a minute past it.</summary>
+        public int LevelTimeLimit;
+
+        /// <summary>The title the player sees: <see cref="LevelName"/>, else the level object's name with spaces for underscores.</summary>
+        public string Title => string.IsNullOrWhiteSpace(LevelName) ? (LevelObject?.Name ?? "").Replace('_', ' ') : LevelName;
     }
 }

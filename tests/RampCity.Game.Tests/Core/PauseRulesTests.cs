@@ -191,8 +191,8 @@ public class PauseRulesTests
 
         Assert.NotNull(host.Find("MissionTimer"));
         Assert.NotNull(host.Find("NextCheckpoint"));
-        // The countdown takes 3.8 s of the 7 s; the clock has the rest.
-        Assert.InRange(guide.Elapsed, 2.8f, 3.6f);
+        // "3, 2, 1" take 3 s of the 7 s; the clock runs from the go.
+        Assert.InRange(guide.Elapsed, 3.6f, 4.4f);
         Assert.NotNull(guide.Target);
 
         Assert.True(host.Ui.Click("PauseButton"));

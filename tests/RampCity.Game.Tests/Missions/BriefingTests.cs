@@ -57,7 +57,7 @@ public class BriefingTests
 
         Assert.Equal(["6", "5", "4", "3", "2", "1", "0"], seen.SkipWhile(s => s != "6"));
         Assert.True(city.Level("Trial_1").ActiveSelf);
-        Assert.Equal("Trial 1", city.Panels.LevelNameText!.Value);
+        Assert.Equal("Lift Trial", city.Panels.LevelNameText!.Value);
         Assert.True(city.Panels.Gorevde);
         Assert.Equal(Velo_Base.LevelTypes.bos, GameSettings.LevelType);
     }
@@ -124,22 +124,39 @@ public class BriefingTests
 
     }
 
-    [Fact]
-    public void A_type_with_every_mission_done_starts_nothing_and_hands_the_car_back_with_a_notice()
+    [Theory]
+    [InlineData(new[] { 3, 1, 2 }, "Park_2")]
+    [InlineData(new[] { 2, 3, 2 }, "Park_1")]
+    [InlineData(new[] { 0, 0, 3 }, "Park_1")]
+    [InlineData(new[] { 3, 3, 3 }, "Park_1")]
+    public void A_type_with_every_mission_done_offers_the_one_with_the_fewest_medals_again(int[] medals, string replayed)
     {
         using var city = new MissionCity();
-        foreach (var name in new[] { "Park_1", "Park_2", "Park_3" })
+        string[] names = ["Park_1", "Park_2", "Park_3"];
+        for (int i = 0; i < names.Length; i++)
         {
-            city.Host.Store.SetInt(name, 1);
+            city.Host.Store.SetInt(names[i], 1);
+            city.Host.Store.SetInt(MissionBests.MedalKey(names[i]), medals[i]);
         }
 
+        city.Start(Velo_Base.LevelTypes.Parking);
+
+        Assert.Equal([replayed], city.Missions.Levels.Levels.Where(l => l.LevelObject!.ActiveSelf).Select(l => l.LevelObject!.Name));
+        Assert.True(city.Panels.Gorevde);
+        Assert.Equal(city.Missions.Levels.ByName(replayed)!.LevelName, city.Panels.LevelNameText!.Value);
+    }
+
+    [Fact]
+    public void A_type_the_table_lacks_starts_nothing_and_hands_the_car_back_with_a_notice()
+    {
+        using var city = new MissionCity();
         city.Car.CanControl = false;
         city.Car.EngineRunning = false;
-        city.Start(Velo_Base.LevelTypes.Parking);
+        city.Start(Velo_Base.LevelTypes.bos);
 
         Assert.DoesNotContain(city.Missions.Levels.Levels, l => l.LevelObject!.ActiveSelf);
         Assert.True(city.Car.CanControl && city.Car.EngineRunning);
-        Assert.Equal("Every Parking mission is done!", city.Panels.NoticeText!.Value);
+        Assert.Equal("No mission to start", city.Panels.NoticeText!.Value);
         Assert.False(city.Panels.Gorevde);
     }
 }

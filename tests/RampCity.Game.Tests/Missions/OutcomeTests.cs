@@ -23,7 +23,7 @@ public class OutcomeTests
         Assert.True(city.Panels.ComplatePanel!.ActiveSelf);
         Assert.False(city.Panels.DashBoard!.ActiveSelf);
         Assert.False(city.Car.CanControl);
-        Assert.Equal("Trial_1", city.Panels.complateText!.Value);
+        Assert.Equal("Lift Trial", city.Panels.complateText!.Value);
         Assert.Contains(city.Host.Audio.History, p => p.ClipName == "LevelComplate");
         Assert.True(city.Host.Log.Contains("Level Puani: 100"));
         Assert.False(city.Panels.ComplateRewardButton!.ActiveSelf);
@@ -36,36 +36,38 @@ public class OutcomeTests
         Assert.Equal(1000 + 266, city.Money);
     }
 
-    [Fact]
-    public void The_three_counts_of_a_50_coin_level_run_0_to_50_then_50_down_to_16_then_show_66()
+    [Theory]
+    [InlineData(50, 16)]
+    [InlineData(100, 33)]
+    [InlineData(2, 0)]
+    public void The_counts_run_the_reward_up_then_the_bonus_up_and_the_total_is_their_sum_at_every_frame(int score, int bonus)
     {
         using var city = new MissionCity();
         var p = city.Panels;
         p.ComplateP(true);
-        var seen = (Reward: new List<int>(), Bonus: new List<int>(), Total: new HashSet<string>());
+        var seen = new List<(int Reward, int Bonus, int Total)>();
 
-        p.ComplateScroreSet(50);
-        Assert.Equal(66, city.Money);
-        Assert.Equal(66, p.lastScore);
+        // A second count in the same visit starts from nothing, not from the last one's figures.
+        p.TotalReward!.Value = "999";
+        p.ComplateScroreSet(score);
+        Assert.Equal(score + bonus, city.Money);
+        Assert.Equal(score + bonus, p.lastScore);
         for (float t = 0f; t < 5.2f; t += MissionCity.Frame)
         {
+            seen.Add((int.Parse(p.ComplateReward!.Value), int.Parse(p.BonusReward!.Value), int.Parse(p.TotalReward!.Value)));
             city.Host.Step(MissionCity.Frame);
-            seen.Reward.Add(int.Parse(p.ComplateReward!.Value));
-            seen.Bonus.Add(int.Parse(p.BonusReward!.Value));
-            seen.Total.Add(p.TotalReward!.Value);
         }
 
-        Assert.Equal(50, seen.Reward[^1]);
-        Assert.True(seen.Reward.SequenceEqual(seen.Reward.Order()));
-        Assert.Contains(50, seen.Bonus);
-        Assert.Equal(16, seen.Bonus[^1]);
-        Assert.True(seen.Bonus.SkipWhile(b => b != 50).SequenceEqual(seen.Bonus.SkipWhile(b => b != 50).OrderDescending()));
-        Assert.Equal(["0", "66"], seen.Total);
+        Assert.All(seen, f => Assert.Equal(f.Reward + f.Bonus, f.Total));
+        Assert.Equal((score, bonus, score + bonus), seen[^1]);
+        Assert.True(seen.Select(f => f.Reward).SequenceEqual(seen.Select(f => f.Reward).Order()));
+        Assert.True(seen.Select(f => f.Bonus).SequenceEqual(seen.Select(f => f.Bonus).Order()));
+        Assert.All(seen.Where(f => f.Bonus > 0), f => Assert.Equal(score, f.Reward));
         Assert.True(p.ComplateRewardButton!.ActiveSelf && p.ComplateMissoutButton!.ActiveSelf);
         Assert.Contains(city.Host.Audio.History, h => h.ClipName == "MoneyCount");
 
         AdMediation.Of(city.Host)!.OnRewardedVideoRewarded.Raise(null, null);
-        Assert.Equal(198, city.Money);
+        Assert.Equal(3 * (score + bonus), city.Money);
         city.Host.Step(MissionCity.Frame);
         Assert.Equal("City", city.Host.Scenes.ActiveScene!.Name);
     }
@@ -95,7 +97,8 @@ public class OutcomeTests
         Assert.Equal(50, city.Money);
         Assert.Equal(0, city.Host.Store.GetInt("Jump_1", 0));
         Assert.True(city.Panels.FailPanel!.ActiveSelf);
-        Assert.Equal("Jump_1", city.Panels.failText!.Value);
+        Assert.Equal("Gap Jump", city.Panels.failText!.Value);
+        Assert.Equal("You left the course", city.Panels.FailPanel.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.GameObject.Name == "FailReason").Value);
         Assert.True(city.Host.Log.Contains("Fail olan  Level: Jump_1"));
         Assert.False(city.Car.CanControl);
         Assert.Equal(0, city.Panels.lastScore);

@@ -8,7 +8,8 @@ namespace RampCity.Game.Tests.Playthrough;
 
 /// <summary>
 /// The game played from a fresh install by driving: buy the first car, drive to each kind's entrance,
-/// accept and finish its three missions in order, then find the kind exhausted.
+/// accept and finish its three missions in order, each within its bronze time at least, then find
+/// the kind offered again for its medals.
 /// </summary>
 [Trait("Kind", "Unit")]
 public class PlaythroughTests
@@ -33,6 +34,7 @@ public class PlaythroughTests
             Complete(player, level);
             Assert.Equal(1, player.Host.Store.GetInt(level.Name, 0));
             Assert.Equal(before + record.LevelCoin + (record.LevelCoin / 3), player.Money);
+            Assert.True(MissionBests.MedalOf(player.Host.Store, level.Name) >= Medal.Bronze, $"{level.Name} took {MissionBests.BestMs(player.Host.Store, level.Name)} ms, bronze is {record.LevelTimeCount} s");
 
             // The counts run out, then the player declines the advert and goes home to the city.
             player.RunUntil(() => player.Host.Find("ComplateMissoutButton") is not null, 6f, "the complete panel's buttons");
@@ -41,19 +43,19 @@ public class PlaythroughTests
             player.EnterCity();
         }
 
-        // Every mission of the kind is done: the entrance's briefing starts nothing and says so.
+        // Every mission of the kind is done: the entrance offers the one with the fewest medals again, with its best time.
         var briefing = player.Host.FindFirst<GorevEkrani>(includeInactive: true)!.GameObject;
         player.Pilot.Drive(player.Car, CityRoutes.ToEntrance(kind), 120f, until: () => briefing.ActiveInHierarchy);
         player.Host.Run(1f);
+        var replay = player.Levels.Replay(kind)!;
+        Assert.Equal(replay.LevelName, Label(player, "MissionTitle"));
+        Assert.StartsWith("Best " + MissionRun.Clock(MissionBests.BestMs(player.Host.Store, replay.LevelObject!.Name)!.Value), Label(player, "BestTime"));
         player.Click("AcceptButton");
-        player.Host.Run(2.5f);
-        Assert.Null(player.ActiveLevel());
-        Assert.Contains("done", Label(player, "NoticeText"), StringComparison.OrdinalIgnoreCase);
-        Assert.True(player.Car.CanControl);
+        Assert.Equal(replay.LevelObject, player.WaitForStart());
 
         var events = player.Analytics();
         var started = events.Where(e => e.Name == "level_started").Select(e => e.Event.GetProperty("params").GetProperty("level_name").GetString()).ToList();
-        Assert.Equal(expected.Select(r => r.LevelObject!.Name), started);
+        Assert.Equal(expected.Append(replay).Select(r => r.LevelObject!.Name), started);
         Assert.Contains(events, e => e.Name == "buy_car_coin");
         Assert.True(events.Count(e => e.Name == "GorevEkraniAccept") >= 4);
         Assert.Equal(0, player.Host.ExceptionCount);
