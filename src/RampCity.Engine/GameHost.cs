@@ -57,7 +57,7 @@ public sealed partial class GameHost : IDisposable
         DataDirectory = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(DataDirectory);
         Version = options.Version;
-        Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole);
+        Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole, options.ConsoleLogLevel);
         Time = new GameTime();
         Random = new GameRandom(options.RandomSeed);
         Input = new InputState { Clock = Time, Log = Log };
