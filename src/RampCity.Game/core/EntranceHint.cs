@@ -5,7 +5,7 @@ using RampCity.Game.Missions;
 
 namespace RampCity.Game.Core;
 
-/// <summary>A short line when the player car comes near a mission entrance and no mission runs.</summary>
+/// <summary>A short line when the player car comes near a mission entrance, no mission runs and no briefing is open.</summary>
 public sealed class EntranceHint : Component
 {
     /// <summary>Metres from an entrance within which the line shows.</summary>
@@ -16,6 +16,7 @@ public sealed class EntranceHint : Component
 
     private List<LevelGiris> _entrances = [];
     private PanelController? _panels;
+    private GorevEkrani? _briefing;
 
     /// <summary>The line for an entrance of <paramref name="type"/>.</summary>
     public static string Line(Velo_Base.LevelTypes type) => type == Velo_Base.LevelTypes.bos
@@ -28,6 +29,7 @@ public sealed class EntranceHint : Component
         // The entrances and the mission panels are built with the scene; looking once keeps the frame cheap.
         _entrances = Host.FindAll<LevelGiris>(includeInactive: true);
         _panels = Host.FindFirst<PanelController>(includeInactive: true);
+        _briefing = Host.FindFirst<GorevEkrani>(includeInactive: true);
     }
 
     /// <inheritdoc />
@@ -35,7 +37,8 @@ public sealed class EntranceHint : Component
     {
         var car = MissionCar.Active(Host);
         string line = "";
-        if (car is not null && _panels is not { Gorevde: true })
+        // The open briefing already says what is on offer.
+        if (car is not null && _panels is not { Gorevde: true } && _briefing is not { IsActiveAndEnabled: true })
         {
             var at = car.Transform.Position;
             float best = Radius;
