@@ -12,6 +12,9 @@ namespace RampCity.Game.Scenes;
 /// </summary>
 public static class FreeSpot
 {
+    /// <summary>Share of the screen's width or height from which a picture counts as a backdrop, not a panel.</summary>
+    public const float LargestPanel = 0.6f;
+
     /// <summary>
     /// The place for a box of <paramref name="size"/> pixels on <paramref name="screen"/> that keeps
     /// <paramref name="gap"/> pixels from every obstacle and from the screen's edges, nearest to
@@ -86,8 +89,10 @@ public static class FreeSpot
     public static UiRect? OnScreen(RectTransform rect) => rect.Canvas is { } canvas ? canvas.ToScreenRect(rect.GetRect()) : null;
 
     /// <summary>
-    /// The screen rectangles of the buttons, sliders and (when <paramref name="withLabels"/>) the
-    /// non-empty labels a player sees now, leaving out those under <paramref name="except"/>.
+    /// The screen rectangles of the buttons and sliders a player sees now and, when
+    /// <paramref name="withLabels"/>, of the non-empty labels and of the panels and pictures smaller
+    /// than <see cref="LargestPanel"/> of the screen (bigger ones are backdrops), leaving out those
+    /// under <paramref name="except"/>.
     /// </summary>
     public static List<UiRect> Obstacles(GameHost host, bool withLabels, params GameObject?[] except)
     {
@@ -118,6 +123,15 @@ public static class FreeSpot
                 if (label.Value.Length > 0 && label.Color.A > 0.05f)
                 {
                     Add(label);
+                }
+            }
+
+            foreach (var image in host.FindAll<Image>())
+            {
+                if (image.Color.A > 0.05f && image.GameObject.GetComponent<RectTransform>() is { } rect
+                    && OnScreen(rect) is { } seen && seen.Width < LargestPanel * screen.Width && seen.Height < LargestPanel * screen.Height)
+                {
+                    Add(image);
                 }
             }
         }
