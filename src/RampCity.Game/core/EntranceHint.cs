@@ -2,10 +2,14 @@ using System.Numerics;
 using RampCity.Engine.Objects;
 using RampCity.Engine.UI;
 using RampCity.Game.Missions;
+using RampCity.Game.World;
 
 namespace RampCity.Game.Core;
 
-/// <summary>A short line when the player car comes near a mission entrance, no mission runs and no briefing is open.</summary>
+/// <summary>
+/// A short line when the player car comes near a mission entrance, no mission runs, no briefing is
+/// open, the player is in the car and no notice is showing in its place.
+/// </summary>
 public sealed class EntranceHint : Component
 {
     /// <summary>Metres from an entrance within which the line shows.</summary>
@@ -17,6 +21,7 @@ public sealed class EntranceHint : Component
     private List<LevelGiris> _entrances = [];
     private PanelController? _panels;
     private GorevEkrani? _briefing;
+    private WalkerSwitch? _walker;
 
     /// <summary>The line for an entrance of <paramref name="type"/>.</summary>
     public static string Line(Velo_Base.LevelTypes type) => type == Velo_Base.LevelTypes.bos
@@ -30,6 +35,7 @@ public sealed class EntranceHint : Component
         _entrances = Host.FindAll<LevelGiris>(includeInactive: true);
         _panels = Host.FindFirst<PanelController>(includeInactive: true);
         _briefing = Host.FindFirst<GorevEkrani>(includeInactive: true);
+        _walker = Host.FindFirst<WalkerSwitch>(includeInactive: true);
     }
 
     /// <inheritdoc />
@@ -37,8 +43,9 @@ public sealed class EntranceHint : Component
     {
         var car = MissionCar.Active(Host);
         string line = "";
-        // The open briefing already says what is on offer.
-        if (car is not null && _panels is not { Gorevde: true } && _briefing is not { IsActiveAndEnabled: true })
+        // The open briefing already says what is on offer; a notice takes the same place on screen.
+        bool inTheWay = _briefing is { IsActiveAndEnabled: true } || _walker is { IsWalking: true } || _panels?.NoticeText is { IsActiveAndEnabled: true };
+        if (car is not null && _panels is not { Gorevde: true } && !inTheWay)
         {
             var at = car.Transform.Position;
             float best = Radius;

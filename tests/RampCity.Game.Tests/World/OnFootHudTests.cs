@@ -1,5 +1,7 @@
 using System.Numerics;
 using RampCity.Engine.UI;
+using RampCity.Game.Missions;
+using RampCity.Game.Scenes;
 using RampCity.Game.Tests.Core;
 using RampCity.Game.Tests.Support;
 using RampCity.Game.World;
@@ -55,6 +57,26 @@ public class OnFootHudTests
         Assert.Equal(WalkerSwitch.TooFarMessage, host.Find("NoticeText")!.GetComponent<Text>()!.Value);
         Assert.True(host.Log.Contains("WalkerSwitch: too far from the car to get in."));
         Assert.NotNull(host.Find("CarMarker"));
+    }
+
+    [Fact]
+    public void Near_a_mission_ring_the_drive_in_line_steps_aside_while_the_player_walks()
+    {
+        using var host = PauseRulesTests.Start("City");
+        host.Run(0.5f);
+        var walk = host.FindFirst<WalkerSwitch>()!;
+        var car = VehicleManager.Of(host)!.ActivePlayerVehicle!;
+        car.Transport(CityMissions.Entrances[Velo_Base.LevelTypes.Jump] + new Vector3(0f, 0.5f, -20f), Quaternion.Identity);
+        host.Step(TestHosts.Frame);
+        Assert.NotNull(host.Find("EntranceHint"));
+
+        walk.GetOut();
+        host.Step(TestHosts.Frame);
+        Assert.Null(host.Find("EntranceHint"));
+
+        walk.GetIn();
+        host.Step(TestHosts.Frame);
+        Assert.NotNull(host.Find("EntranceHint"));
     }
 
     [Fact]
