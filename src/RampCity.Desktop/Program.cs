@@ -103,6 +103,7 @@ public static class Program
             Scenes = scenes,
             Version = Version,
             LogToConsole = !options.Bench,
+            ConsoleLogLevel = options.Verbose ? Engine.Logging.LogLevel.Debug : Engine.Logging.LogLevel.Warning,
 
             // A benchmark plays the same traffic every run, so its figures compare run to run.
             RandomSeed = options.Bench ? BenchRandomSeed : null,

@@ -60,7 +60,7 @@ public sealed partial class GameHost : IDisposable
         Directory.CreateDirectory(DataDirectory);
         AssetsDirectory = Path.GetFullPath(string.IsNullOrWhiteSpace(options.AssetsDirectory) ? GameHostOptions.DefaultAssetsDirectory : options.AssetsDirectory);
         Version = options.Version;
-        Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole);
+        Log = new GameLog(Path.Combine(DataDirectory, "game.log"), options.LogToConsole, options.ConsoleLogLevel);
         Time = new GameTime();
         Random = new GameRandom(options.RandomSeed);
         Input = new InputState { Clock = Time, Log = Log };

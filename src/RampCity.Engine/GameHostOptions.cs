@@ -1,3 +1,4 @@
+using RampCity.Engine.Logging;
 using RampCity.Engine.Scenes;
 
 namespace RampCity.Engine;
@@ -26,8 +27,11 @@ public sealed class GameHostOptions
     /// <summary>Seed for <see cref="GameHost.Random"/>; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
 
-    /// <summary>Also write log lines to the console.</summary>
+    /// <summary>Also write log lines to the console, from <see cref="ConsoleLogLevel"/> up.</summary>
     public bool LogToConsole { get; init; }
+
+    /// <summary>The lowest level written to the console (default: warnings and errors; game.log keeps every line).</summary>
+    public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Warning;
 
     /// <summary>Delete <see cref="DataDirectory"/> when the host is disposed (temporary hosts of tests).</summary>
     public bool DeleteDataDirectoryOnDispose { get; init; }

@@ -24,11 +24,10 @@ public class CommandLineTests
         var dir = Path.Combine(Path.GetTempPath(), "rampcity-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output) = Run("--headless", "--frames", "30", "--data-dir", dir);
+            var (code, _) = Run("--headless", "--frames", "30", "--data-dir", dir);
 
             Assert.Equal(0, code);
-            Assert.Contains("Ran 30 frames headless.", output, StringComparison.Ordinal);
-            Assert.True(File.Exists(Path.Combine(dir, "progress.db")) || File.Exists(Path.Combine(dir, "game.log")));
+            Assert.Contains("Ran 30 frames headless.", File.ReadAllText(Path.Combine(dir, "game.log")), StringComparison.Ordinal);
         }
         finally
         {

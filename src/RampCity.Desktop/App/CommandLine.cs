@@ -44,6 +44,9 @@ public sealed class CommandLine
     /// <summary>WAV file the sound mix is written to, or null.</summary>
     public string? AudioOutFile { get; private set; }
 
+    /// <summary>Print every log line on the console, debug lines included (otherwise only warnings and errors).</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class CommandLine
           --json FILE             ... and write the figures to FILE as JSON
           --trace FILE            write a CSV row of the player car's state per frame to FILE
           --audio-out FILE        write the sound mix to FILE (16-bit stereo WAV), with or without a sound device
+          --verbose               print every log line on the console, not only warnings and errors
           --version               print the version
         """;
 
@@ -158,6 +162,9 @@ public sealed class CommandLine
                         error = "--audio-out needs a file name.";
                     }
 
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
                     break;
                 case "--version":
                     options.Version = true;

@@ -21,6 +21,12 @@ internal interface IInputDevices
 
     bool IsMouseButtonPressed(Raylib_cs.MouseButton button);
 
+    /// <summary>
+    /// The next mouse press or release since the last frame, in order, with where the pointer was;
+    /// false when none is left, or when the device only reports the buttons' state at each frame.
+    /// </summary>
+    bool NextMouseButtonChange(out MouseButtonChange change);
+
     bool IsGamepadAvailable(int gamepad);
 
     string GamepadName(int gamepad);

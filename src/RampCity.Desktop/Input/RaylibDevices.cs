@@ -3,9 +3,22 @@ using Raylib_cs;
 
 namespace RampCity.Desktop.Input;
 
-/// <summary>The open window's devices.</summary>
+/// <summary>The open window's devices; mouse clicks are heard as they happen where the system allows (see <see cref="GlfwMouseHook"/>).</summary>
 internal sealed class RaylibDevices : IInputDevices
 {
+    /// <summary>Reads the devices of the window just opened.</summary>
+    public RaylibDevices()
+    {
+        HearsClicks = GlfwMouseHook.TryInstall(out string why);
+        NoClickHook = why;
+    }
+
+    /// <summary>Whether presses and releases are heard as they happen.</summary>
+    public bool HearsClicks { get; }
+
+    /// <summary>Why they are not, when they are not.</summary>
+    public string NoClickHook { get; }
+
     public bool IsWindowFocused => Raylib.IsWindowFocused();
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
@@ -19,6 +32,8 @@ internal sealed class RaylibDevices : IInputDevices
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => Raylib.IsMouseButtonDown(button);
 
     public bool IsMouseButtonPressed(Raylib_cs.MouseButton button) => Raylib.IsMouseButtonPressed(button);
+
+    public bool NextMouseButtonChange(out MouseButtonChange change) => GlfwMouseHook.TryTake(out change);
 
     public bool IsGamepadAvailable(int gamepad) => Raylib.IsGamepadAvailable(gamepad);
 

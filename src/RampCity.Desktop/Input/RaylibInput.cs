@@ -1,3 +1,4 @@
+using System.Numerics;
 using RampCity.Engine;
 using RampCity.Engine.Input;
 using Raylib_cs;
@@ -9,6 +10,7 @@ namespace RampCity.Desktop.Input;
 /// is the first one plugged in (of up to four); when it goes away the next one plugged in takes over,
 /// and each arrival and departure is logged. While the window is not focused nothing is fed, and on
 /// losing focus everything held is let go once, so no key sticks down while the player is in another window.
+/// A click that went down and up between two frames still clicks, where it went down.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -17,7 +19,9 @@ public sealed class RaylibInput
     private const int MaxGamepads = 4;
 
     private readonly IInputDevices _devices;
+    private readonly Queue<Vector2> _changedAt = new();
     private bool _focused = true;
+    private bool _saidHowClicksAreHeard;
     private bool _gamepadSeen;
     private int _pad = -1;
 
@@ -36,6 +40,7 @@ public sealed class RaylibInput
     public void Feed(GameHost host)
     {
         var input = host.Input;
+        SayHowClicksAreHeard(host);
         WatchGamepad(host);
         if (!_devices.IsWindowFocused)
         {
@@ -44,6 +49,13 @@ public sealed class RaylibInput
                 _focused = false;
                 input.ReleaseAll();
             }
+
+            // Clicks on the way in to the window are not the game's.
+            while (_devices.NextMouseButtonChange(out _))
+            {
+            }
+
+            _changedAt.Clear();
 
             return;
         }
@@ -79,7 +91,24 @@ public sealed class RaylibInput
 
     private void FeedMouse(InputState input)
     {
-        input.SetMousePosition(_devices.MousePosition);
+        // Changes heard as they happened come first. The game sees one change of a button a frame,
+        // so each change gets a frame that shows the pointer where it happened: a click is hit-tested
+        // where it went down and up, and where the pointer went after shows once they are through.
+        while (_devices.NextMouseButtonChange(out var change))
+        {
+            if (GameButton(change.Button) is not { } button)
+            {
+                continue;
+            }
+
+            input.SetMouseButton(button, change.Down);
+            if (_changedAt.Count < MaxQueuedKeys)
+            {
+                _changedAt.Enqueue(change.Position);
+            }
+        }
+
+        input.SetMousePosition(_changedAt.TryDequeue(out var at) ? at : _devices.MousePosition);
         FeedMouseButton(input, Engine.Input.MouseButton.Left, Raylib_cs.MouseButton.Left);
         FeedMouseButton(input, Engine.Input.MouseButton.Right, Raylib_cs.MouseButton.Right);
         FeedMouseButton(input, Engine.Input.MouseButton.Middle, Raylib_cs.MouseButton.Middle);
@@ -98,6 +127,25 @@ public sealed class RaylibInput
         }
 
         input.SetMouseButton(button, _devices.IsMouseButtonDown(device));
+    }
+
+    private static Engine.Input.MouseButton? GameButton(Raylib_cs.MouseButton button) => button switch
+    {
+        Raylib_cs.MouseButton.Left => Engine.Input.MouseButton.Left,
+        Raylib_cs.MouseButton.Right => Engine.Input.MouseButton.Right,
+        Raylib_cs.MouseButton.Middle => Engine.Input.MouseButton.Middle,
+        _ => null,
+    };
+
+    private void SayHowClicksAreHeard(GameHost host)
+    {
+        if (_saidHowClicksAreHeard || _devices is not RaylibDevices window)
+        {
+            return;
+        }
+
+        _saidHowClicksAreHeard = true;
+        host.Log.Debug(window.HearsClicks ? "Input: mouse clicks are heard as they happen." : $"Input: mouse clicks are read once a frame ({window.NoClickHook}).");
     }
 
     // Plugging and unplugging is followed even while the window is in the background.

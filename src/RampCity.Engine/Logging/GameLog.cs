@@ -5,8 +5,9 @@ using System.Text;
 namespace RampCity.Engine.Logging;
 
 /// <summary>
-/// The game's log: debug, warning and error lines, kept in memory for tests, written to the
-/// console (optional) and appended to <c>game.log</c> as "ISO-8601-UTC level text", one entry a line.
+/// The game's log: debug, warning and error lines, kept in memory for tests, appended to
+/// <c>game.log</c> as "ISO-8601-UTC level text", one entry a line, and written to the console from
+/// <see cref="ConsoleLevel"/> up (optional).
 /// The file moves to <c>game.log.1</c> when it passes <see cref="MaxFileBytes"/>.
 /// Safe to call from any thread.
 /// </summary>
@@ -25,13 +26,24 @@ public sealed class GameLog : IDisposable
     private readonly Queue<LogEntry> _entries = new();
     private readonly string? _path;
     private readonly bool _console;
+    private readonly LogLevel _consoleLevel;
     private RotatingLogFile? _file;
 
-    /// <summary>A log writing to <paramref name="filePath"/> (null: memory only).</summary>
+    /// <summary>A log writing to <paramref name="filePath"/> (null: memory only), and every line to the console when <paramref name="writeToConsole"/>.</summary>
     public GameLog(string? filePath, bool writeToConsole)
+        : this(filePath, writeToConsole, LogLevel.Debug)
+    {
+    }
+
+    /// <summary>
+    /// A log writing to <paramref name="filePath"/> (null: memory only); when <paramref name="writeToConsole"/>,
+    /// lines of <paramref name="consoleLevel"/> and above go to the console too (the file keeps every line).
+    /// </summary>
+    public GameLog(string? filePath, bool writeToConsole, LogLevel consoleLevel)
     {
         _path = filePath;
         _console = writeToConsole;
+        _consoleLevel = consoleLevel;
         if (_path is not null)
         {
             OpenFile(_path);
@@ -40,6 +52,9 @@ public sealed class GameLog : IDisposable
 
     /// <summary>Raised after every entry (on the writing thread).</summary>
     public event Action<LogEntry>? EntryWritten;
+
+    /// <summary>The lowest level the console shows (when the log writes to the console at all).</summary>
+    public LogLevel ConsoleLevel => _consoleLevel;
 
     /// <summary>Path of game.log, or null.</summary>
     public string? FilePath => _path;
@@ -58,6 +73,13 @@ public sealed class GameLog : IDisposable
 
     /// <summary>Writes a debug line.</summary>
     public void Debug(string text) => Write(LogLevel.Debug, text);
+
+    /// <summary>
+    /// Writes a debug line whose text carries something the terminal should not show (an identifier
+    /// of the player's device): game.log and the memory keep <paramref name="text"/>, the console
+    /// shows <paramref name="consoleText"/> in its place.
+    /// </summary>
+    public void Debug(string text, string consoleText) => Write(LogLevel.Debug, text, consoleText);
 
     /// <summary>Writes a warning line.</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -101,7 +123,9 @@ public sealed class GameLog : IDisposable
     }
 
     /// <summary>Writes one entry; its text is written escaped (see <see cref="EscapeControls"/>) so an entry stays one line.</summary>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, null);
+
+    private void Write(LogLevel level, string text, string? consoleText)
     {
         var entry = new LogEntry(DateTime.UtcNow, level, text ?? string.Empty);
         lock (_gate)
@@ -113,9 +137,10 @@ public sealed class GameLog : IDisposable
             }
 
             var line = Format(entry);
-            if (_console)
+            if (_console && level >= _consoleLevel)
             {
-                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+                var shown = consoleText is null ? line : Format(entry with { Text = consoleText });
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(shown);
             }
 
             WriteToFile(line);

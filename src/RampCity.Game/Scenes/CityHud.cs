@@ -32,6 +32,7 @@ public static class CityHud
     public static Parts Build(GameHost host, Transform canvas, Actions actions, HoodCameraActive hood)
     {
         float m = UiTheme.SafeMargin;
+        hood.openint = HoodDashboard.Build(host, canvas);
         var dashboard = Dashboard(host, canvas);
         var column = new Func<int, Vector2>(i => new Vector2(-m, -ColumnTop - (i * (UiTheme.TouchTarget + UiTheme.Gap))));
 
@@ -65,11 +66,6 @@ public static class CityHud
         HudKeyCaps.Attach(host, rings, DriveAction.RestoreRings, capOnRight: true);
         HudKeyCaps.Attach(host, engine, DriveAction.ToggleEngine, capOnRight: false);
         HudKeyCaps.Attach(host, reload, DriveAction.ReloadLevel, capOnRight: false);
-
-        var badge = UiKit.Panel(host, "openint", canvas, UiKit.Top, new Vector2(0f, -m - step), new Vector2(320f, 80f));
-        UiKit.Label(host, "Label", badge.Transform, "Hood view", UiTheme.BodySize, TextAlignment.Center, bold: true);
-        hood.openint = badge;
-        badge.SetActive(false);
 
         var notice = UiKit.Panel(host, "ServiceNotice", canvas, UiKit.Top, new Vector2(0f, -m - (2f * step)), new Vector2(460f, 90f));
         var noticeText = UiKit.Label(host, "Label", notice.Transform, "", UiTheme.BodySize, TextAlignment.Center, Palette.Go, bold: true);

@@ -82,6 +82,8 @@ public static class CityScene
         UiKit.Button(host, "ReloadScene", canvas, UiKit.TopLeft, new Vector2(m + (3f * step), -m), square, Palette.Neutral, "", home.ReloadScene, "retry");
 
         var hud = CityHud.Build(host, canvas, new CityHud.Actions(fuel, home, pickups, cameraSettings, walk, ramp), hoodView);
+        walk.drivingOnly.AddRange([mobileControls, hud.Dashboard, hood]);
+        walk.carMarker = MarkerOverCar(host);
         CityServices.Place(host, fuel, hud);
         TrafficScenery.Place(host, canvas);
         var minimap = MinimapHud.Build(host, canvas);
@@ -144,6 +146,18 @@ public static class CityScene
             place.Transform.Position = at;
             place.AddComponent<MinimapIcon>(i => i.kind = kind);
         }
+    }
+
+    // A green point over the car while the player walks, bright enough to find across the city.
+    private static GameObject MarkerOverCar(GameHost host)
+    {
+        var marker = host.CreateObject("CarMarker");
+        var look = new Material("Car marker", Palette.Go) { Unlit = true };
+        WorldKit.Shape(host, "Point", WorldKit.DownPoint(0.9f, 1.1f), Vector3.Zero, look, isStatic: false, marker.Transform);
+        WorldKit.Shape(host, "Stem", MeshFactory.Box(new Vector3(0.36f, 0.7f, 0.36f)), new Vector3(0f, 1.45f, 0f), look, isStatic: false, marker.Transform);
+        marker.AddComponent<CarMarker>();
+        marker.SetActive(false);
+        return marker;
     }
 
     // The first-person walker: hidden until the player gets out of the car.

@@ -39,9 +39,15 @@ public static partial class MissionHud
             contents[kind.Type] = Content(host, t, kind.Field, kind);
         }
 
-        var ring = UiKit.Icon(host, "CountdownRing", t, "ring", new Vector2(150f, 150f), Palette.Money);
-        UiKit.Place(ring.RectTransform, UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(150f, 150f));
-        var countdown = UiKit.Label(host, "countdownText", ring.Transform, "6", UiTheme.TitleSize, TextAlignment.Center, bold: true);
+        // The countdown says what its end does, so a player who does nothing is not surprised.
+        var pill = UiKit.Place(UiKit.Element(host, "Countdown", t), UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(260f, 72f));
+        pill.GameObject.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.Money.WithAlpha(0.18f);
+            i.CornerRadius = 36f;
+            i.RaycastTarget = false;
+        });
+        var countdown = UiKit.Label(host, "countdownText", pill.Transform, GorevEkrani.CountdownLine(6), UiTheme.BodySize, TextAlignment.Center, Palette.Money, bold: true);
 
         var size = new Vector2(440f, UiTheme.TouchTarget);
         var accept = UiKit.Button(host, "AcceptButton", t, UiKit.BottomRight, new Vector2(-40f, 40f), size, Palette.Go, "Accept", () => { }, "play");

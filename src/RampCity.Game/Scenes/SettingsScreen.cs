@@ -8,14 +8,14 @@ using RampCity.Game.Garage;
 namespace RampCity.Game.Scenes;
 
 /// <summary>
-/// The settings screen (hidden until opened): a window with tabs for sound, display, controls, keys
-/// and camera. Tab and Shift+Tab switch tabs, the arrows and Enter work the rows, Esc closes it;
+/// The settings screen (hidden until opened): a window with tabs for sound, display, controls, keys,
+/// gameplay and camera. Tab and Shift+Tab switch tabs, the arrows and Enter work the rows, Esc closes it;
 /// every change is saved at once.
 /// </summary>
 public static partial class SettingsScreen
 {
     private static readonly Vector2 WindowSize = new(1560f, 1000f);
-    private static readonly string[] Tabs = ["Sound", "Display", "Controls", "Keys", "Camera"];
+    private static readonly string[] Tabs = ["Sound", "Display", "Controls", "Keys", "Gameplay", "Camera"];
 
     /// <summary>Builds the screen under <paramref name="canvas"/> and wires it to <paramref name="menu"/>.</summary>
     public static GameObject Build(GameHost host, Transform canvas, SettingsMenu menu)
@@ -48,7 +48,8 @@ public static partial class SettingsScreen
         DisplayPage(pages[1].Transform, rows);
         ControlsPage(host, pages[2].Transform, rows, root.AddComponent<GarageManager>());
         KeysPage(host, pages[3].Transform, menu);
-        CameraPage(pages[4].Transform, rows);
+        GameplayPage(pages[4].Transform, rows);
+        CameraPage(pages[5].Transform, rows);
         root.SetActive(false);
         return root;
     }

@@ -95,4 +95,42 @@ public static class WorldKit
 
         return new Mesh("Torus") { Vertices = vertices, Normals = normals, Triangles = [.. triangles] };
     }
+
+    /// <summary>
+    /// A four-sided point facing down, <paramref name="width"/> metres across its flat top and
+    /// <paramref name="height"/> tall, its tip at the origin; flat faces facing out.
+    /// </summary>
+    public static Mesh DownPoint(float width, float height)
+    {
+        float w = width / 2f;
+        Vector3[] top = [new(-w, height, -w), new(w, height, -w), new(w, height, w), new(-w, height, w)];
+        var centre = new Vector3(0f, height * 0.75f, 0f);
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        void Face(params Vector3[] corners)
+        {
+            var normal = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
+            var middle = corners.Aggregate(Vector3.Zero, (sum, c) => sum + c) / corners.Length;
+            if (Vector3.Dot(normal, middle - centre) < 0f)
+            {
+                Array.Reverse(corners);
+                normal = -normal;
+            }
+
+            // Triangles only: a quad's two halves share its normal.
+            for (int i = 1; i + 1 < corners.Length; i++)
+            {
+                vertices.AddRange([corners[0], corners[i], corners[i + 1]]);
+                normals.AddRange([normal, normal, normal]);
+            }
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            Face(Vector3.Zero, top[i], top[(i + 1) % 4]);
+        }
+
+        Face(top[0], top[1], top[2], top[3]);
+        return new Mesh("Down point") { Vertices = [.. vertices], Normals = [.. normals], Triangles = [.. Enumerable.Range(0, vertices.Count)] };
+    }
 }

@@ -113,7 +113,8 @@ public sealed class AdManager : Component
         Log.Debug("AdManager: ad service starting.");
         ads.SetClientSideCallbacks(true);
         LoadKareBanner();
-        Log.Debug("AdManager: advertiser id " + ads.AdvertiserId);
+        // The id names the player's device: game.log keeps it, the terminal does not show it.
+        Log.Debug("AdManager: advertiser id " + ads.AdvertiserId, "AdManager: advertiser id (written to game.log only)");
         Log.Debug("AdManager: integration check");
         ads.ValidateIntegration();
         Log.Debug("AdManager: network version " + ads.EngineVersionText());

@@ -49,6 +49,18 @@ public static class AdsScenery
         return panel;
     }
 
-    /// <summary>Makes the square banner show while <paramref name="panel"/> is enabled.</summary>
-    public static KBanner AddBanner(GameObject panel) => panel.AddComponent<KBanner>();
+    /// <summary>
+    /// Makes the square banner show while <paramref name="panel"/> is enabled, beside the panel's
+    /// "Window" child when it has one (see <see cref="BannerBeside"/>).
+    /// </summary>
+    public static KBanner AddBanner(GameObject panel)
+    {
+        var banner = panel.AddComponent<KBanner>();
+        if (panel.Transform.Find("Window")?.GameObject.GetComponent<RectTransform>() is { } window)
+        {
+            panel.AddComponent<BannerBeside>(b => b.window = window);
+        }
+
+        return banner;
+    }
 }

@@ -2,10 +2,14 @@ using System.Numerics;
 using RampCity.Engine.Objects;
 using RampCity.Engine.UI;
 using RampCity.Game.Missions;
+using RampCity.Game.World;
 
 namespace RampCity.Game.Core;
 
-/// <summary>A short line when the player car comes near a mission entrance and no mission runs.</summary>
+/// <summary>
+/// A short line when the player car comes near a mission entrance, no mission runs, no briefing is
+/// open, the player is in the car and no notice is showing in its place.
+/// </summary>
 public sealed class EntranceHint : Component
 {
     /// <summary>Metres from an entrance within which the line shows.</summary>
@@ -16,6 +20,8 @@ public sealed class EntranceHint : Component
 
     private List<LevelGiris> _entrances = [];
     private PanelController? _panels;
+    private GorevEkrani? _briefing;
+    private WalkerSwitch? _walker;
 
     /// <summary>The line for an entrance of <paramref name="type"/>.</summary>
     public static string Line(Velo_Base.LevelTypes type) => type == Velo_Base.LevelTypes.bos
@@ -28,6 +34,8 @@ public sealed class EntranceHint : Component
         // The entrances and the mission panels are built with the scene; looking once keeps the frame cheap.
         _entrances = Host.FindAll<LevelGiris>(includeInactive: true);
         _panels = Host.FindFirst<PanelController>(includeInactive: true);
+        _briefing = Host.FindFirst<GorevEkrani>(includeInactive: true);
+        _walker = Host.FindFirst<WalkerSwitch>(includeInactive: true);
     }
 
     /// <inheritdoc />
@@ -35,7 +43,9 @@ public sealed class EntranceHint : Component
     {
         var car = MissionCar.Active(Host);
         string line = "";
-        if (car is not null && _panels is not { Gorevde: true })
+        // The open briefing already says what is on offer; a notice takes the same place on screen.
+        bool inTheWay = _briefing is { IsActiveAndEnabled: true } || _walker is { IsWalking: true } || _panels?.NoticeText is { IsActiveAndEnabled: true };
+        if (car is not null && _panels is not { Gorevde: true } && !inTheWay)
         {
             var at = car.Transform.Position;
             float best = Radius;

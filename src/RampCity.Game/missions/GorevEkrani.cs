@@ -41,6 +41,9 @@ public sealed class GorevEkrani : Component
     public LevelsManager? levelsManager;
     public GameObject? LevelsManagerObject;
 
+    /// <summary>What the countdown label shows with <paramref name="seconds"/> left: what happens when it runs out.</summary>
+    public static string CountdownLine(int seconds) => $"Starts in {seconds}";
+
     /// <summary>The accept button: stops the car, starts the mission music and starts the mission (after an interstitial when one is ready).</summary>
     public void AcceptButton()
     {
@@ -147,7 +150,7 @@ public sealed class GorevEkrani : Component
             currentTime -= Time.UnscaledDeltaTime;
             if (countdownText is not null)
             {
-                countdownText.Value = ((int)MathF.Ceiling(currentTime)).ToString();
+                countdownText.Value = CountdownLine(Math.Max(1, (int)MathF.Ceiling(currentTime)));
             }
 
             return;

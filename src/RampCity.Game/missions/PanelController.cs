@@ -3,6 +3,7 @@ using RampCity.Engine.Tweening;
 using RampCity.Engine.UI;
 using RampCity.Game.Core;
 using RampCity.Platform.Ads;
+using RampCity.Platform.Settings;
 
 namespace RampCity.Game.Missions;
 
@@ -11,7 +12,8 @@ namespace RampCity.Game.Missions;
 /// fail panel and hides the driving controls; it counts the reward out in three steps (coins, a
 /// third as bonus, the total, which always reads as the two added) while crediting the whole amount at once; a rewarded advert pays twice
 /// the credit again and goes home. It also opens the ads panel, shows the mission title, and opens
-/// the briefing by itself after <see cref="inactivityThreshold"/> game seconds outside a mission.
+/// the briefing by itself after <see cref="inactivityThreshold"/> game seconds outside a mission,
+/// unless the player switched that off in the settings ("Offer missions while I drive").
 /// </summary>
 public sealed class PanelController : Component
 {
@@ -190,7 +192,7 @@ public sealed class PanelController : Component
             NoticeText?.GameObject.SetActive(false);
         }
 
-        if (!Gorevde)
+        if (!Gorevde && OffersMissions())
         {
             inactivityTimer += Time.DeltaTime;
             if (inactivityTimer < inactivityThreshold)
@@ -210,6 +212,9 @@ public sealed class PanelController : Component
         Show(BonusReward, bonus);
         Show(TotalReward, StoreCounter.Sum(reward, bonus));
     }
+
+    // Switched off, the timer rests at 0, so switching it on again gives the full idle time.
+    private bool OffersMissions() => PlayerSettings.For(Host).Gameplay.OfferMissionsWhileDriving;
 
     private static void Show(Text? label, int value)
     {

@@ -6,7 +6,7 @@ using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.World;
 
-/// <summary>The dashboard's numbers: the player car's speed in the player's unit (km/h or mph), its gear and its nitro reserve.</summary>
+/// <summary>The dashboard's numbers: the player car's speed in the player's unit (km/h or mph), its gear, its nitro reserve and its revs.</summary>
 public sealed class DashboardReadout : Component
 {
     /// <summary>Kilometres in a mile.</summary>
@@ -18,6 +18,9 @@ public sealed class DashboardReadout : Component
 
     /// <summary>The unit under the speed ("km/h" or "mph").</summary>
     public Text? unitText;
+
+    /// <summary>Filled with the engine speed's share of its maximum (0 .. 1); optional.</summary>
+    public Image? revImage;
 
     /// <summary>A speed in km/h as the driver reads it in <paramref name="unit"/>: whole numbers, never negative.</summary>
     public static float Reading(float speedKmh, string unit)
@@ -62,6 +65,12 @@ public sealed class DashboardReadout : Component
         if (nitroImage is not null)
         {
             nitroImage.FillAmount = car.GetComponent<VehicleAddOns>()?.Nitro?.Reserve ?? 0f;
+        }
+
+        if (revImage is not null)
+        {
+            float max = car.MaxEngineRpm;
+            revImage.FillAmount = max > 0f ? Math.Clamp(car.EngineRpm / max, 0f, 1f) : 0f;
         }
     }
 }

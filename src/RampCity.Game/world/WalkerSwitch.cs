@@ -3,13 +3,15 @@ using RampCity.Engine.Input;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
 using RampCity.Game.Core;
+using RampCity.Game.Missions;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.World;
 
 /// <summary>
 /// Get out and walk: the walk key (F unless rebound) or the walk button leaves the player car and puts the first-person walker
-/// beside the driver's door; the same again gets back in once the walker stands by the car.
+/// beside the driver's door; the same again gets back in once the walker stands by the car. On foot
+/// the driving-only HUD (pedals, dashboard) is put away and a marker floats over the car.
 /// </summary>
 public sealed class WalkerSwitch : Component
 {
@@ -24,6 +26,17 @@ public sealed class WalkerSwitch : Component
 
     /// <summary>How close to the car, in metres, the walker must be to get back in.</summary>
     public float reachDistance = 4f;
+
+    /// <summary>What the player is told when getting in from too far away.</summary>
+    public const string TooFarMessage = "Walk back to your car to get in";
+
+    /// <summary>HUD objects that only make sense in the car; hidden on foot, and those that were shown are shown again on getting in.</summary>
+    public List<GameObject> drivingOnly = [];
+
+    /// <summary>The marker over the car, shown while walking.</summary>
+    public GameObject? carMarker;
+
+    private readonly List<GameObject> _putAway = [];
 
     private PauseController? _pause;
 
@@ -65,6 +78,8 @@ public sealed class WalkerSwitch : Component
         walker.GameObject.SetActive(true);
         Input.CursorLocked = true;
         UseCarCamera(false);
+        PutAwayDriving();
+        carMarker?.SetActive(true);
         Log.Debug("WalkerSwitch: on foot.");
     }
 
@@ -82,12 +97,20 @@ public sealed class WalkerSwitch : Component
         if (gap.Length() > reachDistance)
         {
             Log.Debug("WalkerSwitch: too far from the car to get in.");
+            Host.FindFirst<PanelController>()?.ShowNotice(TooFarMessage);
             return;
         }
 
         walker.GameObject.SetActive(false);
         Input.CursorLocked = false;
         UseCarCamera(true);
+        carMarker?.SetActive(false);
+        foreach (var shown in _putAway)
+        {
+            shown.SetActive(true);
+        }
+
+        _putAway.Clear();
         car.CanControl = true;
         Log.Debug("WalkerSwitch: driving.");
     }
@@ -100,6 +123,20 @@ public sealed class WalkerSwitch : Component
         if (Input.GetActionDown(DriveAction.Walk) && _pause?.IsPaused != true)
         {
             Toggle();
+        }
+    }
+
+    // Only what is shown now is put away, so getting in does not bring back what a result panel hid.
+    private void PutAwayDriving()
+    {
+        _putAway.Clear();
+        foreach (var obj in drivingOnly)
+        {
+            if (!obj.IsDestroyed && obj.ActiveSelf)
+            {
+                obj.SetActive(false);
+                _putAway.Add(obj);
+            }
         }
     }
 

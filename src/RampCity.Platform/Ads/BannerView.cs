@@ -106,6 +106,16 @@ public sealed class BannerView
         _box.AnchoredPosition = new Vector2(x, -y);
     }
 
+    /// <summary>Where the view is on the screen now, in pixels from the screen's top-left corner (its canvas's scale applied).</summary>
+    public UiRect ScreenRect => _canvas.GetComponent<Canvas>()!.ToScreenRect(_box.GetRect());
+
+    /// <summary>Moves the view so its top-left corner is at <paramref name="topLeft"/> screen pixels (see <see cref="SetPosition"/>).</summary>
+    public void SetScreenPosition(Vector2 topLeft)
+    {
+        float scale = _canvas.GetComponent<Canvas>()!.ScaleFactor;
+        SetPosition((int)MathF.Round(topLeft.X / scale), (int)MathF.Round(topLeft.Y / scale));
+    }
+
     /// <summary>Draws the view.</summary>
     public void Show() => SetVisible(true);
 

@@ -2,7 +2,7 @@ using RampCity.Engine.Logging;
 
 namespace RampCity.Platform.Settings;
 
-/// <summary>How the game reads out speed and what it does when the player looks away.</summary>
+/// <summary>How the game reads out speed, what it does when the player looks away, and whether it offers missions by itself.</summary>
 public sealed class GameplaySettings
 {
     /// <summary>Kilometres per hour.</summary>
@@ -19,6 +19,12 @@ public sealed class GameplaySettings
 
     /// <summary>Whether the game pauses when its window loses focus.</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>
+    /// Whether a mission briefing opens by itself after a spell of free driving (settings.json
+    /// <c>gameplay.offerMissionsWhileDriving</c>, default on). Off: missions start only at their rings.
+    /// </summary>
+    public bool OfferMissionsWhileDriving { get; set; } = true;
 
     /// <summary>Brings values back into range, saying so in <paramref name="log"/>.</summary>
     public void Normalize(GameLog? log = null)

@@ -19,6 +19,9 @@ internal sealed class FakeDevices : IInputDevices
 
     public HashSet<Raylib_cs.MouseButton> ButtonsDown { get; } = [];
 
+    /// <summary>Presses and releases as a device that hears them as they happen reports them.</summary>
+    public Queue<MouseButtonChange> ButtonChanges { get; } = new();
+
     /// <summary>Which pads (0 .. 3) are plugged in.</summary>
     public HashSet<int> Pads { get; } = [];
 
@@ -49,6 +52,8 @@ internal sealed class FakeDevices : IInputDevices
     public bool IsMouseButtonDown(Raylib_cs.MouseButton button) => ButtonsDown.Contains(button);
 
     public bool IsMouseButtonPressed(Raylib_cs.MouseButton button) => false;
+
+    public bool NextMouseButtonChange(out MouseButtonChange change) => ButtonChanges.TryDequeue(out change);
 
     public bool IsGamepadAvailable(int gamepad) => Pads.Contains(gamepad);
 

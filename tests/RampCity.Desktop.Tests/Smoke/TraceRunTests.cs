@@ -36,7 +36,9 @@ public sealed partial class TraceRunTests : IDisposable
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         var (header, rows) = TraceCsv.Read(trace);
         Assert.StartsWith(Columns + ",", header, StringComparison.Ordinal);
-        int frames = int.Parse(RanFrames().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+        // The count is a debug line: game.log has it, the terminal does not.
+        string log = File.ReadAllText(Path.Combine(_dir, "data", "game.log"));
+        int frames = int.Parse(RanFrames().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.Equal(frames, rows.Count);
 
         var column = header.Split(',').Select((name, i) => (name, i)).ToDictionary(c => c.name, c => c.i);

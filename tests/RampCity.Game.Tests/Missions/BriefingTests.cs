@@ -43,7 +43,7 @@ public class BriefingTests
         Assert.Equal([Velo_Base.LevelTypes.Trial], city.Ui.Contents.Where(c => c.Value.ActiveSelf).Select(c => c.Key));
         Assert.False(city.Host.Log.Contains("Level  Type 2:"));
 
-        // The label counts down whole seconds; the countdown's end starts the mission without stopping the car.
+        // The label counts down whole seconds and says what its end does; the countdown's end starts the mission without stopping the car.
         var label = city.Ui.Briefing.countdownText!;
         var seen = new List<string>();
         while (city.Ui.Briefing.GameObject.ActiveSelf && seen.Count < 1000)
@@ -55,7 +55,7 @@ public class BriefingTests
             }
         }
 
-        Assert.Equal(["6", "5", "4", "3", "2", "1", "0"], seen.SkipWhile(s => s != "6"));
+        Assert.Equal(["Starts in 6", "Starts in 5", "Starts in 4", "Starts in 3", "Starts in 2", "Starts in 1"], seen.SkipWhile(s => s != "Starts in 6"));
         Assert.True(city.Level("Trial_1").ActiveSelf);
         Assert.Equal("Lift Trial", city.Panels.LevelNameText!.Value);
         Assert.True(city.Panels.Gorevde);

@@ -1,0 +1,16 @@
+using RampCity.Engine.Objects;
+
+namespace RampCity.Game.Scenes;
+
+/// <summary>The gameplay tab.</summary>
+public static partial class SettingsScreen
+{
+    private static void GameplayPage(Transform page, SettingsScreenRows rows)
+    {
+        var host = page.GameObject.Host;
+        var gp = () => S(host).Gameplay;
+        rows.Toggle(page, 0, "OfferMissions", "Offer missions while I drive", () => gp().OfferMissionsWhileDriving, v => gp().OfferMissionsWhileDriving = v);
+        rows.Note(page, 1, "OfferMissionsOn", "On: after a while of free driving a mission is offered, and its countdown starts it.");
+        rows.Note(page, 2, "OfferMissionsOff", "Off: missions start only when you drive into their rings.");
+    }
+}
