@@ -9,7 +9,6 @@ using RampCity.Engine.Storage;
 using RampCity.Engine.UI;
 using RampCity.Game.Scenes;
 using RampCity.Platform.Settings;
-using RampCity.Platform.Telemetry;
 
 namespace RampCity.Desktop;
 
@@ -97,18 +96,21 @@ public static class Program
         }
 
         using var heldLock = dataLock;
-        using var host = new GameHost(new GameHostOptions
-        {
-            DataDirectory = dataDirectory,
-            Scenes = scenes,
-            Version = Version,
-            LogToConsole = !options.Bench,
-            ConsoleLogLevel = options.Verbose ? Engine.Logging.LogLevel.Debug : Engine.Logging.LogLevel.Warning,
+        // The window's loads of big scenes go behind a loading screen (the bench times the bare loads).
+        using var host = GameStartup.CreateHost(
+            new GameHostOptions
+            {
+                DataDirectory = dataDirectory,
+                Scenes = scenes,
+                Version = Version,
+                LogToConsole = !options.Bench,
+                ConsoleLogLevel = options.Verbose ? Engine.Logging.LogLevel.Debug : Engine.Logging.LogLevel.Warning,
 
-            // A benchmark plays the same traffic every run, so its figures compare run to run.
-            RandomSeed = options.Bench ? BenchRandomSeed : null,
-            DeleteDataDirectoryOnDispose = sharedNotice is not null,
-        });
+                // A benchmark plays the same traffic every run, so its figures compare run to run.
+                RandomSeed = options.Bench ? BenchRandomSeed : null,
+                DeleteDataDirectoryOnDispose = sharedNotice is not null,
+            },
+            loadingScreen: !options.Bench);
         // For crash checks: game.log then names every write that reached progress.db.
         host.Store.LogWrites = Environment.GetEnvironmentVariable(LogStoreWritesVariable) == "1";
         if (sharedNotice is not null)
@@ -119,16 +121,6 @@ public static class Program
 
         soundFile?.Attach(host);
 
-        // Game code's exceptions are caught and logged by the host; they also go to crash.log.
-        CrashReporter.ReportExceptionsOf(host);
-
-        // Read once and shared, so the window and the services see the same settings.
-        var settingsFile = new SettingsFile(host.DataDirectory, host.Log);
-        var settings = settingsFile.Load();
-        host.Singletons.Set(settings);
-
-        // The window's loads of big scenes go behind a loading screen (the bench times the bare loads).
-        _ = options.Bench ? null : LoadingScreen.Install(host);
 
         ScriptRunner? script = null;
         if (options.ScriptFile is string scriptFile)
@@ -172,7 +164,7 @@ public static class Program
         }
         else
         {
-            code = new DesktopApp(host, options, settingsFile, settings, driver, bench, script is not null).Run();
+            code = new DesktopApp(host, PlayerSettings.File(host), PlayerSettings.For(host), driver, bench, script is not null).Run();
         }
 
         if (bench is not null)

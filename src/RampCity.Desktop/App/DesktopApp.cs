@@ -31,18 +31,14 @@ internal sealed class DesktopApp
     private bool _windowFocused = true;
     private (int Width, int Height) _appliedSize;
 
-    public DesktopApp(GameHost host, CommandLine options, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, BenchSession? bench, bool scripted)
+    public DesktopApp(GameHost host, SettingsFile settingsFile, PlayerSettings settings, FrameDriver driver, BenchSession? bench, bool scripted)
     {
         _host = host;
-        _ = options;
         _settingsFile = settingsFile;
         _settings = settings;
         _driver = driver;
         _bench = bench;
         _scripted = scripted;
-
-        // The game's settings screen saves through the same file, so a bad file is still kept aside once.
-        host.Singletons.Set(settingsFile);
     }
 
     /// <summary>Whether a display is there to open a window on.</summary>

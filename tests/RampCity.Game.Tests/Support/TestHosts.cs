@@ -10,16 +10,18 @@ internal static class TestHosts
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>A host on the game's real build list.</summary>
+    /// <summary>A host on the game's real build list, made as the game makes its own (without the loading screen).</summary>
     public static GameHost Game(string? dataDirectory = null, string version = "1.0") =>
-        new(new GameHostOptions
-        {
-            DataDirectory = dataDirectory ?? NewDirectory(),
-            Scenes = GameScenes.BuildList(),
-            Version = version,
-            RandomSeed = 1,
-            DeleteDataDirectoryOnDispose = dataDirectory is null,
-        });
+        GameStartup.CreateHost(
+            new GameHostOptions
+            {
+                DataDirectory = dataDirectory ?? NewDirectory(),
+                Scenes = GameScenes.BuildList(),
+                Version = version,
+                RandomSeed = 1,
+                DeleteDataDirectoryOnDispose = dataDirectory is null,
+            },
+            loadingScreen: false);
 
     /// <summary>A host whose build list is the given scenes, padded so that indices 0 .. 2 exist.</summary>
     public static GameHost With(params SceneDefinition[] scenes)
