@@ -30,6 +30,9 @@ public sealed partial class VehicleCamera
     private float _fov = 60f;
     private Vector3 _lastCarPosition;
     private Vector3 _derivedVelocity;
+    private Predicate<Collider>? _blocksView;
+    private Vehicle? _castCar;
+    private Rigidbody? _castBody;
 
     /// <summary>What the camera needs to know of the car's motion this frame.</summary>
     private readonly record struct CarMotion(float ForwardSpeed, float SpeedKmh);
@@ -96,16 +99,19 @@ public sealed partial class VehicleCamera
         float distance = MathF.Max(0.5f, ScaledDistance * (1f + (0.12f * speedShare)));
         var orbit = Angles.FromEuler(_elevation, _yaw, 0f);
         var wanted = pivot + (Vector3.UnitY * Height) + Vector3.Transform(new Vector3(0f, 0f, -distance), orbit);
-        var position = KeepOutOfWalls(car, carPosition, wanted, dt);
+        var position = KeepOutOfWalls(car, wanted, dt);
 
         // At speed the view lifts a little to show more of the road ahead.
         float pitch = Pitch + _elevation - (3f * speedShare);
         Transform.SetPositionAndRotation(position, Angles.FromEuler(pitch, _yaw, 0f));
     }
 
-    private Vector3 KeepOutOfWalls(Vehicle car, Vector3 carPosition, Vector3 wanted, float dt)
+    // The camera is a ball of WallMargin's radius swept from the middle of the car's body out to where
+    // it wants to be: whatever solid it meets first stands between them and it stops short of it.
+    private Vector3 KeepOutOfWalls(Vehicle car, Vector3 wanted, float dt)
     {
-        var origin = carPosition + (car.Transform.Up * 0.5f);
+        var figures = car.Figures;
+        var origin = car.Transform.TransformPoint(new Vector3(0f, figures.GroundClearance + (0.5f * figures.BodyHeight), 0f));
         var toCamera = wanted - origin;
         float length = toCamera.Length();
         if (!(length > 1e-3f))
@@ -115,14 +121,39 @@ public sealed partial class VehicleCamera
 
         float allowed = 1f;
         var body = car.GetComponent<Rigidbody>();
-        if (Host.Physics.Raycast(origin, toCamera, length + WallMargin, out var hit, body))
+        float radius = MathF.Max(0.05f, WallMargin);
+        _castCar = car;
+        _castBody = body;
+        bool blocked = Host.Physics.SphereCast(origin, radius, toCamera, length, out var hit, _blocksView ??= BlocksView);
+        _castCar = null;
+        _castBody = null;
+        if (blocked && hit.Distance > 0f)
         {
-            allowed = Math.Clamp((hit.Distance - WallMargin) / length, 0.05f, 1f);
+            allowed = Math.Clamp(hit.Distance / length, 0.05f, 1f);
+        }
+        else if (blocked && Host.Physics.Raycast(origin, toCamera, length + radius, out var line, body))
+        {
+            // The ball starts against something (the car rubs a wall): the line of sight decides.
+            allowed = Math.Clamp((line.Distance - radius) / length, 0.05f, 1f);
         }
 
         // In at once so no frame shows the wall's inside; out again gently.
         _reach = allowed < _reach || _snap ? allowed : _reach + ((allowed - _reach) * Spring.Blend(3f, dt));
         return origin + (toCamera * _reach);
+    }
+
+    // Scenery that stays put can hide the car. Moving things (traffic, crates, barrels) pass by, and a
+    // post or a bin hides only a sliver of it: pulling in for those would make the view jump.
+    private bool BlocksView(Collider collider)
+    {
+        if (collider.AttachedRigidbody is { IsKinematic: false } || collider.AttachedRigidbody == _castBody
+            || (_castCar is { } car && collider.Transform.IsChildOf(car.Transform)))
+        {
+            return false;
+        }
+
+        var size = collider.Bounds.Size;
+        return MathF.Max(size.X, size.Z) >= SmallPropSize;
     }
 
     private void PlaceOnHood(Vehicle car)
