@@ -159,6 +159,7 @@ public sealed partial class VehicleCamera : Component
     protected override void LateUpdate()
     {
         ApplyModeChange();
+        ListenForHits(Target);
         if (Target is not { } car)
         {
             return;
