@@ -216,15 +216,16 @@ internal static class EffectRecipes
         return b.ToClip(name, 0.6f);
     }
 
-    /// <summary>A light knock: a short dull tap on the body with a faint tick of metal.</summary>
+    /// <summary>A light knock: a short dull thump on the body, a slap of noise and a faint tick of metal.</summary>
     public static AudioClip Knock(string name)
     {
-        var b = new SampleBuffer(0.3, Rate, loops: false);
-        b.AddNote(0, 0.2, 220, Waveform.Sine, 0.8, new Envelope(0.002, 0.05, 0, 0.08), endHz: 120);
-        b.AddNoise(0, 0.06, 0.5, Envelope.Pluck(0.015), seed: 97, cutoffHz: 2500, endCutoffHz: 900);
-        b.AddNote(0.004, 0.15, 1320, Waveform.Triangle, 0.08, Envelope.Pluck(0.04));
-        b.LowPass(5000);
-        return b.ToClip(name, 0.7f);
+        var b = new SampleBuffer(0.35, Rate, loops: false);
+        b.AddNote(0, 0.25, 180, Waveform.Sine, 0.9, new Envelope(0.002, 0.07, 0, 0.1), endHz: 85);
+        b.AddNoise(0, 0.12, 0.8, new Envelope(0.002, 0.03, 0.1, 0.05), seed: 97, cutoffHz: 3000, endCutoffHz: 700);
+        b.AddNote(0.004, 0.2, 1320, Waveform.Triangle, 0.12, Envelope.Pluck(0.05));
+        b.AddNote(0.008, 0.18, 2140, Waveform.Sine, 0.06, Envelope.Pluck(0.04));
+        b.LowPass(5500);
+        return b.ToClip(name, 0.85f);
     }
 
     /// <summary>

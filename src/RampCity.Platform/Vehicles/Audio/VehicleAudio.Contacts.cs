@@ -17,6 +17,12 @@ public sealed partial class VehicleAudio
     // A hit's sound is heard in full out to this many metres from the listener.
     private const float ImpactHearingDistance = 10f;
 
+    // A full-strength hit takes this share off the engine for a moment, so the blow stands out.
+    private const float DuckShare = 0.6f;
+    private const float DuckRecoveryPerSecond = 2f;
+
+    private float _duck;
+
     private VehicleImpact? _pendingImpact;
 
     /// <summary>Squeal level 0 .. 1 for a tyre slip (above 1 slides) at a car speed in m/s; silent when crawling.</summary>
@@ -32,9 +38,9 @@ public sealed partial class VehicleAudio
         return sliding * moving;
     }
 
-    /// <summary>Loudness 0 .. 1 of a hit of <paramref name="speed"/> m/s closing speed: a soft knock for a nudge, full from about 25 m/s (90 km/h).</summary>
+    /// <summary>Loudness 0 .. 1 of a hit of <paramref name="speed"/> m/s closing speed: a soft knock for a nudge, full from about 18 m/s (65 km/h).</summary>
     public static float ImpactVolume(float speed) =>
-        float.IsFinite(speed) && speed > 0f ? Math.Clamp(0.25f + (0.75f * MathF.Sqrt(speed / 25f)), 0.25f, 1f) : 0f;
+        float.IsFinite(speed) && speed > 0f ? Math.Clamp(0.3f + (0.7f * MathF.Sqrt(speed / 18f)), 0.3f, 1f) : 0f;
 
     /// <summary>Playback pitch of a hit's clip: a little higher for light hits, lower and heavier for hard ones (0.85 .. 1.1).</summary>
     public static float ImpactPitch(float speed) =>
@@ -78,7 +84,9 @@ public sealed partial class VehicleAudio
             return;
         }
 
-        var source = Audio.PlayClipAtPoint(clip, hit.Point, ImpactVolume(hit.Speed) * volume);
+        float loudness = ImpactVolume(hit.Speed);
+        var source = Audio.PlayClipAtPoint(clip, hit.Point, loudness * volume);
+        _duck = MathF.Max(_duck, DuckShare * loudness);
         if (source is not null)
         {
             source.Pitch = ImpactPitch(hit.Speed);

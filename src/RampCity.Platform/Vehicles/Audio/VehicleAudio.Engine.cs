@@ -34,8 +34,8 @@ public sealed partial class VehicleAudio
     {
         float revs = RevShare(rpm, maxRpm);
         float work = float.IsFinite(load) ? Math.Clamp(load, 0f, 1f) : 0f;
-        float hum = 0.3f + (0.25f * revs);
-        float heavy = work * (0.45f + (0.35f * revs) + (boosting ? 0.15f : 0f));
+        float hum = 0.22f + (0.18f * revs);
+        float heavy = work * (0.32f + (0.28f * revs) + (boosting ? 0.12f : 0f));
         return (Math.Clamp(hum, 0f, 1f), Math.Clamp(heavy, 0f, 1f));
     }
 
@@ -87,10 +87,12 @@ public sealed partial class VehicleAudio
             load = 0f;
         }
 
-        Sound(_engine, pitch, hum * volume * (traffic ? sounds.TrafficLoudness : 1f));
+        float duck = 1f - _duck;
+        _duck = MathF.Max(0f, _duck - (DuckRecoveryPerSecond * Time.UnscaledDeltaTime));
+        Sound(_engine, pitch, hum * volume * duck * (traffic ? sounds.TrafficLoudness : 1f));
         if (_engineLoad is not null)
         {
-            Sound(_engineLoad, pitch, load * volume);
+            Sound(_engineLoad, pitch, load * volume * duck);
         }
     }
 

@@ -145,10 +145,10 @@ public sealed partial class VehicleAudio : Component
 
         Pause(false);
         float volume = sounds.CurrentEffectVolume();
+        UpdateImpact(sounds, volume);
         UpdateEngine(sounds, volume);
         UpdateSkid(volume);
         UpdateScrape(volume);
-        UpdateImpact(sounds, volume);
         UpdateNitro(sounds, volume);
     }
 

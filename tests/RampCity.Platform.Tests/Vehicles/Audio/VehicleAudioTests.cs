@@ -84,7 +84,7 @@ public sealed class VehicleAudioTests : IDisposable
             return new DriverInput(Throttle: 1f);
         });
 
-        Assert.All(frames, f => Assert.True(f.Hum > 0.25f, "the hum never stops"));
+        Assert.All(frames, f => Assert.True(f.Hum > 0.2f, "the hum never stops"));
         Assert.Equal(hum.Pitch, load.Pitch);
         var upshifts = Enumerable.Range(1, frames.Count - 1).Where(i => frames[i].Gear > frames[i - 1].Gear && frames[i - 1].Gear > 0).ToList();
         Assert.True(upshifts.Count >= 3, $"{upshifts.Count} upshifts");
@@ -101,7 +101,7 @@ public sealed class VehicleAudioTests : IDisposable
         Drive(car, 0.5f, DriverInput.None);
         Assert.True(car.SpeedKmh > 40f);
         Assert.True(load.Volume < 0.02f, $"coasting at {car.SpeedKmh:0} km/h, the load layer is at {load.Volume}");
-        Assert.True(hum.Volume > 0.3f);
+        Assert.True(hum.Volume > 0.25f, $"coasting, the hum is at {hum.Volume}");
     }
 
     [Fact]
