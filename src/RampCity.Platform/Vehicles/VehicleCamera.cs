@@ -67,8 +67,14 @@ public sealed partial class VehicleCamera : Component
     /// <summary>Metres kept between the camera and a wall it was pulled in front of (the radius of the ball swept to find it).</summary>
     public float WallMargin = 0.35f;
 
-    /// <summary>Metres: scenery whose widest side across the ground is narrower (posts, bins, tree trunks) never pulls the camera in.</summary>
+    /// <summary>
+    /// Metres: scenery whose widest side across the ground is narrower than this (posts, bins, tree
+    /// trunks) pulls the camera in only when it stands within <see cref="SmallPropReach"/> of the camera's spot.
+    /// </summary>
     public float SmallPropSize = 0.8f;
+
+    /// <summary>Metres from the camera's spot within which a small prop between it and the car fills the view and pulls the camera in.</summary>
+    public float SmallPropReach = 2f;
 
     /// <summary>Degrees of field of view added at high speed (about 200 km/h).</summary>
     public float SpeedFieldOfView = 8f;

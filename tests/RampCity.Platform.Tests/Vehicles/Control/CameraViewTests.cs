@@ -20,8 +20,10 @@ public sealed class CameraViewTests : IDisposable
     [InlineData("wall edge a hand's width beside the line of sight", true)]
     [InlineData("wall edge well clear of the line", false)]
     [InlineData("crate that can move", false)]
-    [InlineData("lamp post", false)]
+    [InlineData("lamp post nearer the car", false)]
+    [InlineData("lamp post just in front of the camera", true)]
     [InlineData("trigger zone", false)]
+    [InlineData("wall right behind the bumper", true)]
     public void Scenery_between_the_car_and_its_camera_pulls_the_camera_in_front_of_it(string obstacle, bool pullsIn)
     {
         var (car, camera) = CarAndCamera();
@@ -38,11 +40,23 @@ public sealed class CameraViewTests : IDisposable
             return;
         }
 
-        // In front of the obstacle's face (z = -3.5) by about the camera's own margin, still behind the car.
-        Assert.InRange(at.Z, ObstacleZ + 0.5f + (camera.WallMargin * 0.7f), -1f);
-        var centre = car.Transform.TransformPoint(new Vector3(0f, car.Figures.GroundClearance + (0.5f * car.Figures.BodyHeight), 0f));
-        bool hidden = _rig.Host.Physics.Raycast(at, centre - at, Vector3.Distance(at, centre), out var hit, car.GetComponent<Rigidbody>());
-        Assert.False(hidden, $"{hit.Collider?.Name} hides the car from {at}");
+        AssertSeesTheCar(car, camera);
+    }
+
+    [Fact]
+    public void Backed_up_to_a_wall_the_camera_rises_over_the_car_instead_of_into_it()
+    {
+        var (car, camera) = CarAndCamera();
+        _rig.Run(0.2f);
+        float roof = car.Figures.GroundClearance + car.Figures.BodyHeight;
+
+        Place("wall right behind the bumper");
+        _rig.Host.Step(VehicleRig.Frame);
+
+        var at = camera.Transform.Position;
+        Assert.True(at.Y > roof + 0.3f, $"camera at {at}, the roof at {roof:0.00} m");
+        Assert.True(at.Z > -(0.5f * car.Figures.BodyLength) - 0.3f + (camera.WallMargin * 0.7f), $"camera at {at} is in the wall");
+        AssertSeesTheCar(car, camera);
     }
 
     [Fact]
@@ -70,6 +84,20 @@ public sealed class CameraViewTests : IDisposable
         Assert.True(largestStep < 0.2f, $"moved {largestStep:0.00} m in one frame");
     }
 
+    // The camera is outside the car and outside any solid, nothing solid stands between it and the
+    // middle of the car, and it looks at the car (the middle well inside the field of view).
+    private void AssertSeesTheCar(Vehicle car, VehicleCamera camera)
+    {
+        var at = camera.Transform.Position;
+        var inside = _rig.Host.Physics.OverlapSphere(at, 0.2f).Select(c => c.Name).ToList();
+        Assert.True(inside.Count == 0, $"the camera at {at} is inside {string.Join(", ", inside)}");
+        var centre = car.Transform.TransformPoint(new Vector3(0f, car.Figures.GroundClearance + (0.5f * car.Figures.BodyHeight), 0f));
+        bool hidden = _rig.Host.Physics.Raycast(at, centre - at, Vector3.Distance(at, centre), out var hit, car.GetComponent<Rigidbody>());
+        Assert.False(hidden, $"{hit.Collider?.Name} hides the car from {at}");
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(centre - at), camera.Transform.Forward), -1f, 1f)) * (180f / MathF.PI);
+        Assert.True(off < 20f, $"the car is {off:0}° off the middle of the view from {at}");
+    }
+
     private (Vehicle Car, VehicleCamera Camera) CarAndCamera()
     {
         var car = _rig.HandCar("Car", Vector3.Zero);
@@ -93,7 +121,9 @@ public sealed class CameraViewTests : IDisposable
             "wall edge a hand's width beside the line of sight" => (new Vector3(2.2f, 2f, ObstacleZ), new Vector3(4f, 6f, 1f)),
             "wall edge well clear of the line" => (new Vector3(2.8f, 2f, ObstacleZ), new Vector3(4f, 6f, 1f)),
             "crate that can move" => (new Vector3(0f, 1.2f, ObstacleZ), new Vector3(1.2f)),
-            "lamp post" => (new Vector3(0f, 2f, ObstacleZ), new Vector3(0.3f, 4f, 0.3f)),
+            "lamp post nearer the car" => (new Vector3(0f, 2f, ObstacleZ), new Vector3(0.3f, 4f, 0.3f)),
+            "wall right behind the bumper" => (new Vector3(0f, 2f, -(0.5f * 4.3f) - 0.8f), new Vector3(10f, 6f, 1f)),
+            "lamp post just in front of the camera" => (new Vector3(0f, 2f, ObstacleZ - 1.5f), new Vector3(0.3f, 4f, 0.3f)),
             _ => (new Vector3(0f, 1.5f, ObstacleZ), new Vector3(3f, 3f, 1f)),
         };
         obj.Transform.Position = centre;
