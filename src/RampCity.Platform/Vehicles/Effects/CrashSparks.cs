@@ -40,13 +40,11 @@ public sealed class CrashSparks : Component
     /// <inheritdoc />
     protected override void Start()
     {
+        // The pool is made at the first hit: a showroom, where cars stand still, never needs one.
         if (_damage is not { IsDestroyed: false })
         {
             Enabled = false;
-            return;
         }
-
-        Shower();
     }
 
     /// <inheritdoc />
