@@ -143,16 +143,11 @@ public sealed partial class VehicleCamera
 
         // A little thinner than the ball that found the wall, which touches it: rising along it is no hit.
         float radius = 0.8f * MathF.Max(0.05f, WallMargin);
-        _castCar = car;
-        _castBody = car.GetComponent<Rigidbody>();
-        _castWanted = position;
-        if (Host.Physics.SphereCast(position, radius, Vector3.UnitY, rise, out var roof, _blocksView ??= BlocksView))
+        if (SweepScenery(car, position, radius, Vector3.UnitY, rise, position, out var roof))
         {
             rise = roof.Distance;
         }
 
-        _castCar = null;
-        _castBody = null;
         risen = rise;
         return position + (Vector3.UnitY * rise);
     }
@@ -169,19 +164,13 @@ public sealed partial class VehicleCamera
         }
 
         float allowed = 1f;
-        var body = car.GetComponent<Rigidbody>();
         float radius = MathF.Max(0.05f, WallMargin);
-        _castCar = car;
-        _castBody = body;
-        _castWanted = wanted;
-        bool blocked = Host.Physics.SphereCast(origin, radius, toCamera, length, out var hit, _blocksView ??= BlocksView);
-        _castCar = null;
-        _castBody = null;
+        bool blocked = SweepScenery(car, origin, radius, toCamera, length, wanted, out var hit);
         if (blocked && hit.Distance > 0f)
         {
             allowed = Math.Clamp(hit.Distance / length, 0.05f, 1f);
         }
-        else if (blocked && Host.Physics.Raycast(origin, toCamera, length + radius, out var line, body))
+        else if (blocked && Host.Physics.Raycast(origin, toCamera, length + radius, out var line, car.GetComponent<Rigidbody>()))
         {
             // The ball starts against something (the car rubs a wall): the line of sight decides.
             allowed = Math.Clamp((line.Distance - radius) / length, 0.05f, 1f);
@@ -190,6 +179,23 @@ public sealed partial class VehicleCamera
         // In at once so no frame shows the wall's inside; out again gently.
         _reach = allowed < _reach || _snap ? allowed : _reach + ((allowed - _reach) * Spring.Blend(3f, dt));
         return origin + (toCamera * _reach);
+    }
+
+    // The filter reads the car and the camera's spot from fields, so one cached delegate serves every frame.
+    private bool SweepScenery(Vehicle car, Vector3 from, float radius, Vector3 direction, float distance, Vector3 wanted, out RaycastHit hit)
+    {
+        _castCar = car;
+        _castBody = car.GetComponent<Rigidbody>();
+        _castWanted = wanted;
+        try
+        {
+            return Host.Physics.SphereCast(from, radius, direction, distance, out hit, _blocksView ??= BlocksView);
+        }
+        finally
+        {
+            _castCar = null;
+            _castBody = null;
+        }
     }
 
     // Scenery that stays put can hide the car. Moving things (traffic, crates, barrels) pass by and

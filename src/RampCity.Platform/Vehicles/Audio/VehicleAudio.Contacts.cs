@@ -134,15 +134,17 @@ public sealed partial class VehicleAudio
             return;
         }
 
-        float speed = _damage is { IsDestroyed: false } damage ? damage.ScrapeSpeed : 0f;
+        var damage = _damage is { IsDestroyed: false } d ? d : null;
+        float speed = damage?.ScrapeSpeed ?? 0f;
+        var point = damage?.ScrapePoint ?? Transform.Position;
         float level = ScrapeLevel(speed);
-        if (level <= 0f)
+        if (level <= 0f || !float.IsFinite(point.X + point.Y + point.Z))
         {
             Silence(_scrape);
             return;
         }
 
-        _scrape.Transform.Position = _damage!.ScrapePoint;
+        _scrape.Transform.Position = point;
         _scrape.Volume = level * volume;
         _scrape.Pitch = ScrapePitch(speed);
         if (!_scrape.IsPlaying)

@@ -126,6 +126,20 @@ public sealed class CrashFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void Driving_into_a_wall_throws_sparks_at_the_wall_from_a_pool_made_at_that_first_hit()
+    {
+        DriveFixture.Block(_host, "Wall", new Vector3(0f, 1.5f, 25f), new Vector3(20f, 3f, 1f), Quaternion.Identity);
+        Assert.Null(_host.FindFirst<SparkShower>());
+
+        DriveFixture.DriveUntil(_host, _car, 8f, c => _host.FindFirst<SparkShower>() is { LiveSparks: > 0 } ? null : new DriverInput(Throttle: 1f));
+
+        var shower = _host.FindFirst<SparkShower>();
+        Assert.NotNull(shower);
+        Assert.True(_damage.Health < 100f);
+        Assert.All(LivePieces(shower).Where(p => p.GameObject.Name == SparkShower.SparkName), p => Assert.InRange(p.Position.Z, 22f, 24.6f));
+    }
+
+    [Fact]
     public void A_harder_hit_throws_more_sparks_and_a_full_pool_reuses_its_oldest_pieces()
     {
         var shower = SparkShower.For(_host);
