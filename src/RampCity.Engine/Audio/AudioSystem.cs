@@ -37,13 +37,13 @@ public sealed class AudioSystem
         {
             foreach (var voice in _voices)
             {
-                Send(_output.StopVoice, voice);
+                Send(OutputCall.Stop, voice);
             }
 
             _output = value ?? new SilentAudioOutput();
             foreach (var voice in _voices)
             {
-                Send(_output.StartVoice, voice);
+                Send(OutputCall.Start, voice);
             }
         }
     }
@@ -185,7 +185,7 @@ public sealed class AudioSystem
         }
 
         _voices.Add(voice);
-        Send(_output.StartVoice, voice);
+        Send(OutputCall.Start, voice);
         return voice;
     }
 
@@ -198,7 +198,7 @@ public sealed class AudioSystem
 
         voice.IsFinished = true;
         _voices.Remove(voice);
-        Send(_output.StopVoice, voice);
+        Send(OutputCall.Stop, voice);
     }
 
     internal void Refresh(AudioVoice voice)
@@ -229,7 +229,7 @@ public sealed class AudioSystem
 
         if (Sync(voice))
         {
-            Send(_output.UpdateVoice, voice);
+            Send(OutputCall.Update, voice);
         }
     }
 
@@ -240,17 +240,17 @@ public sealed class AudioSystem
         {
             voice.IsPaused = paused;
             voice.Stamp = Now(voice);
-            Send(_output.UpdateVoice, voice);
+            Send(OutputCall.Update, voice);
         }
     }
 
     internal void Seek(AudioVoice voice, double time)
     {
         // Outputs start a voice at its time, so a jump is a stop and a fresh start.
-        Send(_output.StopVoice, voice);
+        Send(OutputCall.Stop, voice);
         voice.Time = time;
         voice.Stamp = Now(voice);
-        Send(_output.StartVoice, voice);
+        Send(OutputCall.Start, voice);
     }
 
     private double Now(AudioVoice voice) => voice.RealTime ? _host.Time.UnscaledTimeAsDouble : _host.Time.TimeAsDouble;
@@ -305,15 +305,35 @@ public sealed class AudioSystem
         }
     }
 
-    private void Send(Action<AudioVoice> call, AudioVoice voice)
+    private void Send(OutputCall call, AudioVoice voice)
     {
         try
         {
-            call(voice);
+            switch (call)
+            {
+                case OutputCall.Start:
+                    _output.StartVoice(voice);
+                    break;
+                case OutputCall.Update:
+                    _output.UpdateVoice(voice);
+                    break;
+                default:
+                    _output.StopVoice(voice);
+                    break;
+            }
         }
         catch (Exception ex)
         {
             _host.ReportException(ex, "audio output");
         }
+    }
+
+    // What a voice asks of the output: a kind, not a delegate, since a method group turned into a
+    // delegate is a new object every time and voices change every frame.
+    private enum OutputCall
+    {
+        Start,
+        Update,
+        Stop,
     }
 }

@@ -175,6 +175,84 @@ internal static class EffectRecipes
         return b.ToClip(name, 0.5f);
     }
 
+    /// <summary>
+    /// The engine working hard: the hum's own partials at the same pitch, so the two layers stay in
+    /// tune, with a gritty upper half, a deeper firing beat and more rumble. Loops seamlessly like it.
+    /// </summary>
+    public static AudioClip EngineLoadLoop(string name)
+    {
+        var b = new SampleBuffer(1.0, Rate, loops: true);
+        var steady = new Envelope(0, 1, 1, 0);
+        b.AddNote(0, 1.0, 55, Waveform.SoftSaw, 0.5, steady);
+        b.AddNote(0, 1.0, 110, Waveform.SoftSaw, 0.3, steady);
+        b.AddNote(0, 1.0, 165, Waveform.SoftSquare, 0.2, steady);
+        b.AddNote(0, 1.0, 220, Waveform.SoftSaw, 0.14, steady);
+        b.AddNote(0, 1.0, 330, Waveform.Triangle, 0.08, steady);
+        b.AddNoise(0, 1.0, 0.35, Envelope.Pad(0.5, 0.5), seed: 47, cutoffHz: 700, endCutoffHz: 700);
+        b.AddNoise(0.5, 1.0, 0.35, Envelope.Pad(0.5, 0.5), seed: 49, cutoffHz: 700, endCutoffHz: 700);
+        b.Modulate(t => 0.6 + (0.4 * Math.Sin(2 * Math.PI * 27 * t)));
+        b.LowPass(2200);
+        b.StartAtZeroCrossing();
+        return b.ToClip(name, 0.75f);
+    }
+
+    /// <summary>
+    /// Metal grinding along a wall, a one-second loop: two cross-faded layers of bright noise over a
+    /// rough screech whose loudness jitters at whole-hertz rates, so the loop point is seamless.
+    /// </summary>
+    public static AudioClip ScrapeLoop(string name)
+    {
+        var b = new SampleBuffer(1.0, Rate, loops: true);
+        var steady = new Envelope(0, 1, 1, 0);
+        b.AddNoise(0, 1.0, 0.6, Envelope.Pad(0.5, 0.5), seed: 73, cutoffHz: 1800, endCutoffHz: 1800, highPass: true);
+        b.AddNoise(0.5, 1.0, 0.6, Envelope.Pad(0.5, 0.5), seed: 79, cutoffHz: 1800, endCutoffHz: 1800, highPass: true);
+        b.AddNote(0, 1.0, 1150, Waveform.Triangle, 0.14, steady);
+        b.AddNote(0, 1.0, 1730, Waveform.Sine, 0.08, steady);
+        b.AddNoise(0, 1.0, 0.3, Envelope.Pad(0.5, 0.5), seed: 83, cutoffHz: 400, endCutoffHz: 400);
+        b.AddNoise(0.5, 1.0, 0.3, Envelope.Pad(0.5, 0.5), seed: 89, cutoffHz: 400, endCutoffHz: 400);
+        b.Modulate(t => 0.7 + (0.18 * Math.Sin(2 * Math.PI * 13 * t)) + (0.12 * Math.Sin(2 * Math.PI * 31 * t)));
+        b.LowPass(3800);
+        b.StartAtZeroCrossing();
+        return b.ToClip(name, 0.6f);
+    }
+
+    /// <summary>A light knock: a short dull thump on the body, a slap of noise and a faint tick of metal.</summary>
+    public static AudioClip Knock(string name)
+    {
+        var b = new SampleBuffer(0.35, Rate, loops: false);
+        b.AddNote(0, 0.25, 180, Waveform.Sine, 0.9, new Envelope(0.002, 0.07, 0, 0.1), endHz: 85);
+        b.AddNoise(0, 0.12, 0.8, new Envelope(0.002, 0.03, 0.1, 0.05), seed: 97, cutoffHz: 3000, endCutoffHz: 700);
+        b.AddNote(0.004, 0.2, 1320, Waveform.Triangle, 0.12, Envelope.Pluck(0.05));
+        b.AddNote(0.008, 0.18, 2140, Waveform.Sine, 0.06, Envelope.Pluck(0.04));
+        b.LowPass(5500);
+        return b.ToClip(name, 0.85f);
+    }
+
+    /// <summary>
+    /// A big hit: a long crunch and a deep boom, several clangs of bent metal, and bits of glass and
+    /// trim tinkling down for a second after.
+    /// </summary>
+    public static AudioClip HeavyCrash(string name)
+    {
+        var b = new SampleBuffer(1.6, Rate, loops: false);
+        b.AddNoise(0, 0.9, 1.0, new Envelope(0.003, 0.2, 0.2, 0.45), seed: 101, cutoffHz: 4500, endCutoffHz: 350);
+        b.AddNote(0, 0.7, 70, Waveform.Sine, 1.0, new Envelope(0.003, 0.25, 0, 0.3), endHz: 30);
+        b.AddNote(0.005, 0.6, 383, Waveform.Triangle, 0.2, Envelope.Pluck(0.22));
+        b.AddNote(0.012, 0.6, 613, Waveform.Triangle, 0.18, Envelope.Pluck(0.2));
+        b.AddNote(0.03, 0.5, 947, Waveform.Sine, 0.14, Envelope.Pluck(0.15));
+        b.AddNote(0.06, 0.45, 1373, Waveform.Sine, 0.1, Envelope.Pluck(0.12));
+        double[] bits = [0.18, 0.27, 0.33, 0.46, 0.58, 0.71, 0.85, 1.02, 1.19];
+        for (int i = 0; i < bits.Length; i++)
+        {
+            double hz = 2900 + (i * 397 % 1900);
+            b.AddNote(bits[i], 0.12, hz, Waveform.Sine, 0.07 * (1 - (bits[i] / 1.6)), Envelope.Pluck(0.03));
+            b.AddNoise(bits[i], 0.03, 0.12 * (1 - (bits[i] / 1.6)), Envelope.Pluck(0.008), seed: (uint)(103 + i), cutoffHz: 3000, endCutoffHz: 3000, highPass: true);
+        }
+
+        b.LowPass(7000);
+        return b.ToClip(name, 0.9f);
+    }
+
     /// <summary>A crash: a crunch of noise over a dull thump, with a couple of metal clanks ringing off.</summary>
     public static AudioClip Crash(string name)
     {

@@ -97,23 +97,34 @@ internal sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Turns a loop round so it begins where the sound crosses zero going up: the loop is unchanged,
-    /// but the first time it plays it starts without a click.
+    /// Turns a loop round so it begins where the sound crosses zero going up, at the gentlest such
+    /// crossing: the loop is unchanged, but the first time it plays it starts without a click, and its
+    /// join is no steeper than the sound itself (bright noise crosses zero steeply almost everywhere).
     /// </summary>
     public void StartAtZeroCrossing()
     {
+        int best = -1;
+        float gentlest = float.MaxValue;
         for (int i = 1; i < _data.Length; i++)
         {
-            if (_data[i - 1] < 0f && _data[i] >= 0f)
+            float rise = _data[i] - _data[i - 1];
+            if (_data[i - 1] < 0f && _data[i] >= 0f && rise < gentlest)
             {
-                int start = MathF.Abs(_data[i - 1]) < _data[i] ? i - 1 : i;
-                var turned = new float[_data.Length];
-                _data.AsSpan(start).CopyTo(turned);
-                _data.AsSpan(0, start).CopyTo(turned.AsSpan(_data.Length - start));
-                turned.CopyTo(_data, 0);
-                return;
+                best = i;
+                gentlest = rise;
             }
         }
+
+        if (best < 0)
+        {
+            return;
+        }
+
+        int start = MathF.Abs(_data[best - 1]) < _data[best] ? best - 1 : best;
+        var turned = new float[_data.Length];
+        _data.AsSpan(start).CopyTo(turned);
+        _data.AsSpan(0, start).CopyTo(turned.AsSpan(_data.Length - start));
+        turned.CopyTo(_data, 0);
     }
 
     /// <summary>Softens the whole buffer with two one-pole low-pass stages at <paramref name="cutoffHz"/>.</summary>

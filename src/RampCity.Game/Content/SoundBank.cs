@@ -19,6 +19,12 @@ public static class SoundBank
     /// <summary>Name of the tyre squeal: a one-second seamless loop, played louder the more the tyres slide.</summary>
     public const string SkidLoopName = "SkidLoop";
 
+    /// <summary>Name of the engine under load: a one-second seamless loop in tune with the hum, layered over it with the throttle.</summary>
+    public const string EngineLoadLoopName = "EngineLoadLoop";
+
+    /// <summary>Name of metal scraping along a wall: a one-second seamless loop, pitched with the sliding speed.</summary>
+    public const string ScrapeLoopName = "ScrapeLoop";
+
     /// <summary>Length of the clip returned for an unknown name, seconds.</summary>
     public const float UnknownClipSeconds = 0.05f;
 
@@ -40,7 +46,11 @@ public static class SoundBank
         ["ButtonClick"] = EffectRecipes.Click,
         [EngineLoopName] = EffectRecipes.EngineLoop,
         [SkidLoopName] = EffectRecipes.SkidLoop,
+        [EngineLoadLoopName] = EffectRecipes.EngineLoadLoop,
+        [ScrapeLoopName] = EffectRecipes.ScrapeLoop,
+        ["Knock"] = EffectRecipes.Knock,
         ["Crash"] = EffectRecipes.Crash,
+        ["HeavyCrash"] = EffectRecipes.HeavyCrash,
         ["NitroBoost"] = EffectRecipes.NitroBoost,
         ["NitroPickup"] = EffectRecipes.NitroPickup,
     };
@@ -53,10 +63,10 @@ public static class SoundBank
 
     /// <summary>Names of the sound effects.</summary>
     public static IReadOnlyList<string> EffectNames { get; } =
-        ["LevelComplate", "FailLevel", "MoneyCount", "CarSelect", "SpoilerSelect", "ColorSelect", "AirSuspansion", "Horn", "TrafficHorn", "CashSound", "VarilBomb", "ButtonClick", "Crash", "NitroBoost", "NitroPickup"];
+        ["LevelComplate", "FailLevel", "MoneyCount", "CarSelect", "SpoilerSelect", "ColorSelect", "AirSuspansion", "Horn", "TrafficHorn", "CashSound", "VarilBomb", "ButtonClick", "Knock", "Crash", "HeavyCrash", "NitroBoost", "NitroPickup"];
 
-    /// <summary>Names of the clips meant to loop: the music and the engine hum.</summary>
-    public static IReadOnlyList<string> LoopNames { get; } = ["GameSound", "MissionMusic", EngineLoopName, SkidLoopName];
+    /// <summary>Names of the clips meant to loop: the music, the engine's two layers, the tyre squeal and the scrape.</summary>
+    public static IReadOnlyList<string> LoopNames { get; } = ["GameSound", "MissionMusic", EngineLoopName, EngineLoadLoopName, SkidLoopName, ScrapeLoopName];
 
     /// <summary>
     /// Makes every clip of the bank now, spread over the processor's cores: the first scene needs

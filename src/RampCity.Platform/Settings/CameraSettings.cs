@@ -11,7 +11,7 @@ public sealed class CameraSettings
     /// <summary>Field of view at rest, degrees, 50 .. 90.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>Whether the camera shakes on landings, knocks and nitro.</summary>
+    /// <summary>Whether the camera shakes on hits, landings and nitro.</summary>
     public bool Shake { get; set; } = true;
 
     /// <summary>Brings values back into range, saying so in <paramref name="log"/>.</summary>

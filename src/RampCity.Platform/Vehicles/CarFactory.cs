@@ -91,6 +91,7 @@ public static class CarFactory
         }
 
         root.AddComponent<VehicleDamage>();
+        root.AddComponent<Effects.CrashSparks>();
         root.AddComponent<VehicleUpgrades>();
         root.AddComponent<VehicleCustomiser>();
         root.AddComponent<Audio.VehicleAudio>();

@@ -12,6 +12,12 @@ public sealed partial class VehicleCamera
     private const float FullFollowSpeed = 8f;
     private const float StillSpeed = 1f;
 
+    // Pulled in nearer than this beyond the car's half length, metres, the camera starts to rise over it.
+    private const float CloseMargin = 2.2f;
+
+    // How far over the car the camera rises when pulled in all the way, metres.
+    private const float RiseHeight = 4f;
+
     private (float OrbitX, float OrbitY, float Distance, float Height, float Pitch) _start;
     private VehicleCameraMode _appliedMode;
     private bool _snap = true;
@@ -30,6 +36,10 @@ public sealed partial class VehicleCamera
     private float _fov = 60f;
     private Vector3 _lastCarPosition;
     private Vector3 _derivedVelocity;
+    private Predicate<Collider>? _blocksView;
+    private Vehicle? _castCar;
+    private Rigidbody? _castBody;
+    private Vector3 _castWanted;
 
     /// <summary>What the camera needs to know of the car's motion this frame.</summary>
     private readonly record struct CarMotion(float ForwardSpeed, float SpeedKmh);
@@ -96,16 +106,56 @@ public sealed partial class VehicleCamera
         float distance = MathF.Max(0.5f, ScaledDistance * (1f + (0.12f * speedShare)));
         var orbit = Angles.FromEuler(_elevation, _yaw, 0f);
         var wanted = pivot + (Vector3.UnitY * Height) + Vector3.Transform(new Vector3(0f, 0f, -distance), orbit);
-        var position = KeepOutOfWalls(car, carPosition, wanted, dt);
+        var centre = BodyCentre(car);
+        var position = RiseOverCar(car, centre, KeepOutOfWalls(car, centre, wanted, dt), out float risen);
 
-        // At speed the view lifts a little to show more of the road ahead.
+        // At speed the view lifts a little to show more of the road ahead; risen over the car it looks down at it.
         float pitch = Pitch + _elevation - (3f * speedShare);
+        if (risen > 0f)
+        {
+            // Just ahead of the middle of the car, so the whole car and the way out show.
+            var down = centre + (car.Transform.Forward * 0.5f) - position;
+            float towardsCar = MathF.Atan2(-down.Y, MathF.Max(0.01f, new Vector2(down.X, down.Z).Length())) * Angles.RadToDeg;
+            pitch += (towardsCar - pitch) * Math.Clamp(risen / 0.5f, 0f, 1f);
+        }
+
         Transform.SetPositionAndRotation(position, Angles.FromEuler(pitch, _yaw, 0f));
     }
 
-    private Vector3 KeepOutOfWalls(Vehicle car, Vector3 carPosition, Vector3 wanted, float dt)
+    private static Vector3 BodyCentre(Vehicle car) =>
+        car.Transform.TransformPoint(new Vector3(0f, car.Figures.GroundClearance + (0.5f * car.Figures.BodyHeight), 0f));
+
+    // Pulled in tight (the car backed up to a wall) the camera would end up in the car itself: it rises
+    // over the car instead, the higher the closer it had to come, as far as a roof above allows.
+    private Vector3 RiseOverCar(Vehicle car, Vector3 centre, Vector3 position, out float risen)
     {
-        var origin = carPosition + (car.Transform.Up * 0.5f);
+        risen = 0f;
+        float close = (0.5f * car.Figures.BodyLength) + CloseMargin;
+        float pulledTo = Vector3.Distance(centre, position);
+        if (pulledTo >= close)
+        {
+            return position;
+        }
+
+        // Up all the way within a metre and a half: half-way up, the roof would fill the view.
+        float t = Math.Clamp((close - pulledTo) / 1.5f, 0f, 1f);
+        float rise = RiseHeight * t * t * (3f - (2f * t));
+
+        // A little thinner than the ball that found the wall, which touches it: rising along it is no hit.
+        float radius = 0.8f * MathF.Max(0.05f, WallMargin);
+        if (SweepScenery(car, position, radius, Vector3.UnitY, rise, position, out var roof))
+        {
+            rise = roof.Distance;
+        }
+
+        risen = rise;
+        return position + (Vector3.UnitY * rise);
+    }
+
+    // The camera is a ball of WallMargin's radius swept from the middle of the car's body out to where
+    // it wants to be: whatever solid it meets first stands between them and it stops short of it.
+    private Vector3 KeepOutOfWalls(Vehicle car, Vector3 origin, Vector3 wanted, float dt)
+    {
         var toCamera = wanted - origin;
         float length = toCamera.Length();
         if (!(length > 1e-3f))
@@ -114,15 +164,54 @@ public sealed partial class VehicleCamera
         }
 
         float allowed = 1f;
-        var body = car.GetComponent<Rigidbody>();
-        if (Host.Physics.Raycast(origin, toCamera, length + WallMargin, out var hit, body))
+        float radius = MathF.Max(0.05f, WallMargin);
+        bool blocked = SweepScenery(car, origin, radius, toCamera, length, wanted, out var hit);
+        if (blocked && hit.Distance > 0f)
         {
-            allowed = Math.Clamp((hit.Distance - WallMargin) / length, 0.05f, 1f);
+            allowed = Math.Clamp(hit.Distance / length, 0.05f, 1f);
+        }
+        else if (blocked && Host.Physics.Raycast(origin, toCamera, length + radius, out var line, car.GetComponent<Rigidbody>()))
+        {
+            // The ball starts against something (the car rubs a wall): the line of sight decides.
+            allowed = Math.Clamp((line.Distance - radius) / length, 0.05f, 1f);
         }
 
         // In at once so no frame shows the wall's inside; out again gently.
         _reach = allowed < _reach || _snap ? allowed : _reach + ((allowed - _reach) * Spring.Blend(3f, dt));
         return origin + (toCamera * _reach);
+    }
+
+    // The filter reads the car and the camera's spot from fields, so one cached delegate serves every frame.
+    private bool SweepScenery(Vehicle car, Vector3 from, float radius, Vector3 direction, float distance, Vector3 wanted, out RaycastHit hit)
+    {
+        _castCar = car;
+        _castBody = car.GetComponent<Rigidbody>();
+        _castWanted = wanted;
+        try
+        {
+            return Host.Physics.SphereCast(from, radius, direction, distance, out hit, _blocksView ??= BlocksView);
+        }
+        finally
+        {
+            _castCar = null;
+            _castBody = null;
+        }
+    }
+
+    // Scenery that stays put can hide the car. Moving things (traffic, crates, barrels) pass by and
+    // pulling in for them would make the view jump. A post or a tree trunk hides only a sliver of the
+    // car unless it stands close in front of the camera, where it would fill the view.
+    private bool BlocksView(Collider collider)
+    {
+        if (collider.AttachedRigidbody is { IsKinematic: false } || collider.AttachedRigidbody == _castBody
+            || (_castCar is { } car && collider.Transform.IsChildOf(car.Transform)))
+        {
+            return false;
+        }
+
+        var bounds = collider.Bounds;
+        return MathF.Max(bounds.Size.X, bounds.Size.Z) >= SmallPropSize
+            || bounds.DistanceSquaredTo(_castWanted) < SmallPropReach * SmallPropReach;
     }
 
     private void PlaceOnHood(Vehicle car)

@@ -17,7 +17,8 @@ namespace RampCity.Platform.Vehicles;
 /// 180 in front) and raised <see cref="OrbitY"/> degrees, tilted down by <see cref="Pitch"/> degrees.
 /// These values are written directly by other code and take effect smoothly. While the car drives,
 /// the rig swings round behind its heading; a parked car keeps the framing, so a car turned on its
-/// display stand is seen turning. A ray from the car to the camera pulls the camera in front of walls.
+/// display stand is seen turning. Scenery that comes between the car and the camera pulls the camera
+/// in front of it at once; it eases back out when the view is clear.
 /// The right mouse button (or the left one pressed on empty screen) orbits; the orbit drifts back
 /// shortly after the mouse stops. C cycles third person, hood and (where the scene has the tagged
 /// object) fixed view.
@@ -63,8 +64,17 @@ public sealed partial class VehicleCamera : Component
     /// <summary>Whether the C key cycles the views.</summary>
     public bool KeyCyclesViews = true;
 
-    /// <summary>Metres kept between the camera and a wall it was pulled in front of.</summary>
+    /// <summary>Metres kept between the camera and a wall it was pulled in front of (the radius of the ball swept to find it).</summary>
     public float WallMargin = 0.35f;
+
+    /// <summary>
+    /// Metres: scenery whose widest side across the ground is narrower than this (posts, bins, tree
+    /// trunks) pulls the camera in only when it stands within <see cref="SmallPropReach"/> of the camera's spot.
+    /// </summary>
+    public float SmallPropSize = 0.8f;
+
+    /// <summary>Metres from the camera's spot within which a small prop between it and the car fills the view and pulls the camera in.</summary>
+    public float SmallPropReach = 2f;
 
     /// <summary>Degrees of field of view added at high speed (about 200 km/h).</summary>
     public float SpeedFieldOfView = 8f;
@@ -155,6 +165,7 @@ public sealed partial class VehicleCamera : Component
     protected override void LateUpdate()
     {
         ApplyModeChange();
+        ListenForHits(Target);
         if (Target is not { } car)
         {
             return;

@@ -64,6 +64,40 @@ internal static class SignalMeasures
         return (double)best * sampleRate / size;
     }
 
+    /// <summary>
+    /// Mean power per sample of the part of the signal between <paramref name="lowHz"/> and
+    /// <paramref name="highHz"/>, from the power spectrum of Hann-windowed blocks of 4096 samples.
+    /// </summary>
+    public static double BandPower(ReadOnlySpan<float> samples, int sampleRate, double lowHz, double highHz)
+    {
+        const int size = 4096;
+        var block = new Complex[size];
+        double sum = 0;
+        int blocks = 0;
+        for (int start = 0; start + size <= samples.Length; start += size / 2)
+        {
+            for (int i = 0; i < size; i++)
+            {
+                double window = 0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (size - 1)));
+                block[i] = new Complex(samples[start + i] * window, 0);
+            }
+
+            Fft(block);
+            for (int k = 1; k < size / 2; k++)
+            {
+                double hz = (double)k * sampleRate / size;
+                if (hz >= lowHz && hz <= highHz)
+                {
+                    sum += 2 * block[k].Magnitude * block[k].Magnitude / ((double)size * size * 0.375);
+                }
+            }
+
+            blocks++;
+        }
+
+        return blocks == 0 ? 0 : sum / blocks;
+    }
+
     // In place, radix 2; the length must be a power of two.
     private static void Fft(Complex[] data)
     {

@@ -116,6 +116,19 @@ public class SoundBankTests
         Assert.True(CrossingRate(SoundBank.Get(higher)) > CrossingRate(SoundBank.Get(lower)) * 1.1f);
 
     [Fact]
+    public void Harder_hits_sound_longer_and_carry_more_energy()
+    {
+        string[] rising = ["Knock", "Crash", "HeavyCrash"];
+        var clips = rising.Select(SoundBank.Get).ToList();
+
+        for (int i = 1; i < clips.Count; i++)
+        {
+            Assert.True(clips[i].Length > clips[i - 1].Length, $"{rising[i]} is not longer than {rising[i - 1]}");
+            Assert.True(Energy(clips[i]) > 1.5f * Energy(clips[i - 1]), $"{rising[i]} {Energy(clips[i]):0.0}, {rising[i - 1]} {Energy(clips[i - 1]):0.0}");
+        }
+    }
+
+    [Fact]
     public void Traffic_horn_is_shorter_than_the_players_horn() =>
         Assert.True(SoundBank.Get("TrafficHorn").Length < SoundBank.Get("Horn").Length);
 
@@ -153,6 +166,17 @@ public class SoundBankTests
         }
 
         return samples.Length == 0 ? 0f : (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    private static float Energy(AudioClip clip)
+    {
+        float sum = 0f;
+        foreach (float s in clip.Samples)
+        {
+            sum += s * s;
+        }
+
+        return sum / clip.SampleRate;
     }
 
     // Sign changes per second: a rough pitch measure that needs no analysis library.

@@ -6,28 +6,29 @@ using RampCity.Engine.Physics;
 namespace RampCity.Platform.Vehicles.Audio;
 
 /// <summary>
-/// A car's own sounds, with the clips of <see cref="VehicleSounds"/>: the engine hum, pitched with the
-/// revs and louder with the throttle; tyre squeal while the tyres slide; a crunch where the car is hit;
-/// the nitro's whoosh and the chime of a nitro refill. Every level is scaled by the effect volume.
-/// Traffic cars only sound their engines, quieter, near the listener and within the voice cap. All
-/// sounds pause while the game is paused (time scale 0).
+/// A car's own sounds, with the clips of <see cref="VehicleSounds"/>: the engine in two layers that
+/// follow the revs and how hard the engine works; tyre squeal while the tyres slide; a hit where the
+/// car takes it, heavier the harder the hit; metal scraping while the body slides along a wall; the
+/// nitro's whoosh and the chime of a nitro refill. Every level is scaled by the effect volume.
+/// Traffic cars only sound their engines, quieter, near the listener and within the voice cap. The
+/// loops pause while the game is paused (time scale 0).
 /// </summary>
-public sealed class VehicleAudio : Component
+public sealed partial class VehicleAudio : Component
 {
-    /// <summary>Name of the child object that plays the engine.</summary>
+    /// <summary>Name of the child object that plays the engine's hum.</summary>
     public const string EngineSourceName = "EngineSound";
+
+    /// <summary>Name of the child object that plays the engine under load.</summary>
+    public const string EngineLoadSourceName = "EngineLoadSound";
 
     /// <summary>Name of the child object that plays the tyre squeal.</summary>
     public const string SkidSourceName = "SkidSound";
 
+    /// <summary>Name of the child object that plays the scrape (it moves to where the body scrapes).</summary>
+    public const string ScrapeSourceName = "ScrapeSound";
+
     /// <summary>Name of the child object that plays the nitro sounds.</summary>
     public const string EffectSourceName = "CarEffectSound";
-
-    /// <summary>Pitch of the engine loop at 0 rpm.</summary>
-    public const float EnginePitchLow = 0.55f;
-
-    /// <summary>Pitch of the engine loop at the red line.</summary>
-    public const float EnginePitchHigh = 2f;
 
     private const float RefillJump = 0.25f;
 
@@ -36,10 +37,10 @@ public sealed class VehicleAudio : Component
     private VehicleDamage? _damage;
     private NitroAddOn? _nitro;
     private AudioSource? _engine;
+    private AudioSource? _engineLoad;
     private AudioSource? _skid;
+    private AudioSource? _scrape;
     private AudioSource? _effects;
-    private float _lastHealth = float.NaN;
-    private int _lastDents;
     private float _lastReserve = float.NaN;
     private bool _wasBoosting;
     private bool _paused;
@@ -48,39 +49,17 @@ public sealed class VehicleAudio : Component
     /// <summary>Distance from the listener in metres, as of this frame.</summary>
     public float ListenerDistance { get; private set; }
 
-    /// <summary>The engine's source, once the car has started (null before its first frame or with no engine clip).</summary>
+    /// <summary>The engine hum's source, once the car has started (null before its first frame or with no engine clip).</summary>
     public AudioSource? EngineSource => _engine;
+
+    /// <summary>The engine-under-load source, null for traffic cars or with no load clip.</summary>
+    public AudioSource? EngineLoadSource => _engineLoad;
 
     /// <summary>The tyre squeal's source, null for traffic cars or with no skid clip.</summary>
     public AudioSource? SkidSource => _skid;
 
-    /// <summary>Engine pitch for <paramref name="rpm"/> of a red line at <paramref name="maxRpm"/>: low at rest, high at the red line.</summary>
-    public static float EnginePitch(float rpm, float maxRpm)
-    {
-        float fraction = maxRpm > 0f && float.IsFinite(rpm) ? Math.Clamp(rpm / maxRpm, 0f, 1f) : 0f;
-        return EnginePitchLow + ((EnginePitchHigh - EnginePitchLow) * fraction);
-    }
-
-    /// <summary>Engine loudness 0 .. 1 before the effect volume: a murmur at idle, full with the throttle down at high revs.</summary>
-    public static float EngineLoudness(float rpm, float maxRpm, float throttle, bool boosting)
-    {
-        float fraction = maxRpm > 0f && float.IsFinite(rpm) ? Math.Clamp(rpm / maxRpm, 0f, 1f) : 0f;
-        float pedal = float.IsFinite(throttle) ? Math.Clamp(throttle, 0f, 1f) : 0f;
-        return Math.Clamp(0.3f + (0.35f * pedal) + (0.25f * fraction) + (boosting ? 0.1f : 0f), 0f, 1f);
-    }
-
-    /// <summary>Squeal level 0 .. 1 for a tyre slip (above 1 slides) at a car speed in m/s; silent when crawling.</summary>
-    public static float SkidLevel(float slip, float speed)
-    {
-        if (!float.IsFinite(slip) || !float.IsFinite(speed))
-        {
-            return 0f;
-        }
-
-        float sliding = Math.Clamp((slip - 1f) / 1.5f, 0f, 1f);
-        float moving = Math.Clamp((speed - 1.5f) / 4f, 0f, 1f);
-        return sliding * moving;
-    }
+    /// <summary>The scrape's source, null for traffic cars or with no scrape clip.</summary>
+    public AudioSource? ScrapeSource => _scrape;
 
     /// <summary>Stops the engine because a nearer traffic car took its voice.</summary>
     internal void LoseEngineVoice()
@@ -99,6 +78,15 @@ public sealed class VehicleAudio : Component
     }
 
     /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_damage is not null)
+        {
+            _damage.Impacted += OnImpacted;
+        }
+    }
+
+    /// <inheritdoc />
     protected override void Start()
     {
         var sounds = VehicleSounds.For(Host);
@@ -108,21 +96,35 @@ public sealed class VehicleAudio : Component
         }
 
         bool traffic = _vehicle.NeverPlayerVehicle;
+        var enginePlace = new Vector3(0f, 0.6f, _vehicle.Figures.BodyLength * 0.3f);
         if (sounds.Engine is not null)
         {
             _engine = MakeSource(EngineSourceName, sounds.Engine, loop: true, traffic ? 4f : 6f, traffic ? sounds.TrafficHearingDistance : 90f);
-            _engine.Transform.LocalPosition = new Vector3(0f, 0.6f, _vehicle.Figures.BodyLength * 0.3f);
+            _engine.Transform.LocalPosition = enginePlace;
         }
 
-        if (!traffic && sounds.Skid is not null)
+        if (traffic)
+        {
+            return;
+        }
+
+        if (sounds.EngineLoad is not null)
+        {
+            _engineLoad = MakeSource(EngineLoadSourceName, sounds.EngineLoad, loop: true, 6f, 90f);
+            _engineLoad.Transform.LocalPosition = enginePlace;
+        }
+
+        if (sounds.Skid is not null)
         {
             _skid = MakeSource(SkidSourceName, sounds.Skid, loop: true, 6f, 80f);
         }
 
-        if (!traffic)
+        if (sounds.Scrape is not null)
         {
-            _effects = MakeSource(EffectSourceName, null, loop: false, 6f, 80f);
+            _scrape = MakeSource(ScrapeSourceName, sounds.Scrape, loop: true, 8f, 90f);
         }
+
+        _effects = MakeSource(EffectSourceName, null, loop: false, 8f, 90f);
     }
 
     /// <inheritdoc />
@@ -143,111 +145,27 @@ public sealed class VehicleAudio : Component
 
         Pause(false);
         float volume = sounds.CurrentEffectVolume();
+        UpdateImpact(sounds, volume);
         UpdateEngine(sounds, volume);
         UpdateSkid(volume);
-        UpdateCrash(sounds, volume);
+        UpdateScrape(volume);
         UpdateNitro(sounds, volume);
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        if (_damage is not null)
+        {
+            _damage.Impacted -= OnImpacted;
+        }
+
+        _pendingImpact = null;
+        Release();
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy() => Release();
-
-    private void UpdateEngine(VehicleSounds sounds, float volume)
-    {
-        if (_engine is null || _vehicle is null)
-        {
-            return;
-        }
-
-        bool audible = _vehicle.EngineRunning || _vehicle.EngineRpm > 100f;
-        if (_vehicle.NeverPlayerVehicle)
-        {
-            audible = audible && ListenerDistance <= sounds.TrafficHearingDistance && sounds.HoldTrafficEngine(this, ListenerDistance);
-            if (audible != _holdsTrafficVoice && !audible)
-            {
-                sounds.ReleaseTrafficEngine(this);
-            }
-
-            _holdsTrafficVoice = audible;
-        }
-
-        if (!audible)
-        {
-            if (_engine.IsPlaying)
-            {
-                _engine.Stop();
-            }
-
-            return;
-        }
-
-        float loudness = EngineLoudness(_vehicle.EngineRpm, _vehicle.MaxEngineRpm, _vehicle.Throttle, _vehicle.IsBoosting);
-        _engine.Pitch = EnginePitch(_vehicle.EngineRpm, _vehicle.MaxEngineRpm);
-        _engine.Volume = loudness * volume * (_vehicle.NeverPlayerVehicle ? sounds.TrafficLoudness : 1f);
-        if (!_engine.IsPlaying)
-        {
-            _engine.Play();
-        }
-    }
-
-    private void UpdateSkid(float volume)
-    {
-        if (_skid is null || _vehicle is null)
-        {
-            return;
-        }
-
-        float slip = 0f;
-        foreach (var wheel in _vehicle.Wheels)
-        {
-            if (wheel.IsGrounded)
-            {
-                slip = MathF.Max(slip, wheel.SlipAmount);
-            }
-        }
-
-        float speed = _body?.Velocity.Length() ?? 0f;
-        float level = SkidLevel(slip, speed);
-        if (level <= 0.02f)
-        {
-            if (_skid.IsPlaying)
-            {
-                _skid.Stop();
-            }
-
-            return;
-        }
-
-        _skid.Volume = level * volume * 0.8f;
-        _skid.Pitch = 1.8f + (0.4f * MathF.Min(1f, speed / 30f));
-        if (!_skid.IsPlaying)
-        {
-            _skid.Play();
-        }
-    }
-
-    // A hit is what the car's damage took: its health dropped or a dent was added since the last frame.
-    private void UpdateCrash(VehicleSounds sounds, float volume)
-    {
-        if (_damage is null || _damage.IsDestroyed)
-        {
-            return;
-        }
-
-        float health = _damage.Health;
-        int dents = _damage.DentCount;
-        if (float.IsFinite(_lastHealth) && (health < _lastHealth - 0.01f || dents > _lastDents) && sounds.Crash is not null)
-        {
-            float drop = MathF.Max(0f, _lastHealth - health);
-            Audio.PlayClipAtPoint(sounds.Crash, Transform.Position, Math.Clamp(0.45f + (drop / 20f), 0.45f, 1f) * volume);
-        }
-
-        _lastHealth = health;
-        _lastDents = dents;
-    }
 
     private void UpdateNitro(VehicleSounds sounds, float volume)
     {
@@ -260,7 +178,7 @@ public sealed class VehicleAudio : Component
         bool boosting = _vehicle.IsBoosting;
         if (boosting && !_wasBoosting && sounds.Nitro is not null)
         {
-            _effects.PlayOneShot(sounds.Nitro, 0.8f);
+            _effects.PlayOneShot(sounds.Nitro);
         }
 
         _wasBoosting = boosting;
@@ -298,7 +216,7 @@ public sealed class VehicleAudio : Component
         }
 
         _paused = paused;
-        foreach (var source in (AudioSource?[])[_engine, _skid])
+        foreach (var source in (AudioSource?[])[_engine, _engineLoad, _skid, _scrape])
         {
             if (source is { IsDestroyed: false })
             {

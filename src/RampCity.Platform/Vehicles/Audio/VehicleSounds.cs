@@ -12,14 +12,29 @@ public sealed class VehicleSounds
 {
     private readonly List<VehicleAudio> _trafficEngines = [];
 
-    /// <summary>The engine hum: a seamless loop pitched with the revs.</summary>
+    /// <summary>The engine hum: a seamless loop pitched with the revs, heard whenever the engine turns.</summary>
     public AudioClip? Engine { get; init; }
+
+    /// <summary>
+    /// The engine under load: a seamless loop in tune with <see cref="Engine"/>, pitched the same way and
+    /// layered over it as the engine works (the throttle in gear); without it the hum alone gets louder.
+    /// </summary>
+    public AudioClip? EngineLoad { get; init; }
 
     /// <summary>Tyre squeal: a seamless loop, louder the more the tyres slide.</summary>
     public AudioClip? Skid { get; init; }
 
+    /// <summary>Metal scraping along a wall: a seamless loop, louder and higher the faster the body slides along it.</summary>
+    public AudioClip? Scrape { get; init; }
+
+    /// <summary>A light knock, for a hit below <see cref="VehicleAudio.CrashFromSpeed"/> (the crunch when there is none).</summary>
+    public AudioClip? Knock { get; init; }
+
     /// <summary>A crunch played where the car hits something.</summary>
     public AudioClip? Crash { get; init; }
+
+    /// <summary>A big hit's crunch and debris, from <see cref="VehicleAudio.HeavyCrashFromSpeed"/> (the crunch when there is none).</summary>
+    public AudioClip? HeavyCrash { get; init; }
 
     /// <summary>The whoosh when the nitro kicks in.</summary>
     public AudioClip? Nitro { get; init; }

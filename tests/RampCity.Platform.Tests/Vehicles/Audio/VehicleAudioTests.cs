@@ -21,6 +21,7 @@ public sealed class VehicleAudioTests : IDisposable
         VehicleSounds.Install(_host, new VehicleSounds
         {
             Engine = AudioClip.WithLength("engine", 1f),
+            EngineLoad = AudioClip.WithLength("engine load", 1f),
             Skid = AudioClip.WithLength("skid", 1f),
             Crash = AudioClip.WithLength("crash", 0.5f),
             Nitro = AudioClip.WithLength("nitro", 0.8f),
@@ -54,16 +55,54 @@ public sealed class VehicleAudioTests : IDisposable
 
         Assert.All(pitches, p => Assert.Equal(VehicleAudio.EnginePitch(p.Rpm, car.MaxEngineRpm), p.Pitch, 3));
         Assert.True(pitches.Max(p => p.Pitch) > idlePitch + 0.4f, $"idle {idlePitch}, highest {pitches.Max(p => p.Pitch)}");
-        Assert.True(engine.Volume > idleVolume + 0.2f, $"idle {idleVolume}, on the throttle {engine.Volume}");
+        var load = car.GetComponent<VehicleAudio>()!.EngineLoadSource!;
+        float both = engine.Volume + load.Volume;
+        Assert.True(both > idleVolume + 0.4f, $"idle {idleVolume}, on the throttle {engine.Volume} + {load.Volume}");
 
         _effectVolume = 0.25f;
-        float loud = engine.Volume;
         Drive(car, 0.05f, new DriverInput(Throttle: 1f));
-        Assert.InRange(engine.Volume, (loud * 0.25f) - 0.05f, (loud * 0.25f) + 0.05f);
+        Assert.InRange(engine.Volume + load.Volume, (both * 0.25f) - 0.05f, (both * 0.25f) + 0.05f);
 
         car.KillEngine();
         Drive(car, 1f, DriverInput.None);
         Assert.False(engine.IsPlaying);
+    }
+
+    [Fact]
+    public void Under_load_the_engine_gains_body_which_drops_out_at_every_upshift_and_while_coasting()
+    {
+        var car = Car(Vector3.Zero);
+        var audio = car.GetComponent<VehicleAudio>()!;
+        Drive(car, 0.5f, DriverInput.None);
+        var hum = audio.EngineSource!;
+        var load = audio.EngineLoadSource!;
+        Assert.True(load.Volume < 0.02f, $"idling, the load layer is at {load.Volume}");
+
+        var frames = new List<(int Gear, float Pitch, float Hum, float Load)>();
+        DriveUntil(_host, car, 14f, c =>
+        {
+            frames.Add((c.Gear, hum.Pitch, hum.Volume, load.Volume));
+            return new DriverInput(Throttle: 1f);
+        });
+
+        Assert.All(frames, f => Assert.True(f.Hum > 0.2f, "the hum never stops"));
+        Assert.Equal(hum.Pitch, load.Pitch);
+        var upshifts = Enumerable.Range(1, frames.Count - 1).Where(i => frames[i].Gear > frames[i - 1].Gear && frames[i - 1].Gear > 0).ToList();
+        Assert.True(upshifts.Count >= 3, $"{upshifts.Count} upshifts");
+        foreach (int i in upshifts)
+        {
+            // Just before the change against the half second after it: lower, and the load layer dips.
+            var before = frames[i - 1];
+            var after = frames.Skip(i).Take(30).ToList();
+            Assert.True(after.Min(f => f.Pitch) < before.Pitch * 0.85f, $"into gear {frames[i].Gear}: pitch {before.Pitch:0.00} -> {after.Min(f => f.Pitch):0.00}");
+            Assert.True(after.Min(f => f.Load) < before.Load * 0.5f, $"into gear {frames[i].Gear}: load layer {before.Load:0.00} -> {after.Min(f => f.Load):0.00}");
+            Assert.True(before.Load > 0.5f, $"before gear {frames[i].Gear} the load layer is at {before.Load:0.00}");
+        }
+
+        Drive(car, 0.5f, DriverInput.None);
+        Assert.True(car.SpeedKmh > 40f);
+        Assert.True(load.Volume < 0.02f, $"coasting at {car.SpeedKmh:0} km/h, the load layer is at {load.Volume}");
+        Assert.True(hum.Volume > 0.25f, $"coasting, the hum is at {hum.Volume}");
     }
 
     [Fact]
