@@ -149,12 +149,7 @@ public sealed class Navigator : Component
             return;
         }
 
-        int next = Next;
-        while (next < _points.Count - 1 && Passed(at, next))
-        {
-            next++;
-        }
-
+        int next = Progress(at);
         if (next != Next)
         {
             Next = next;
@@ -188,25 +183,30 @@ public sealed class Navigator : Component
         Version++;
     }
 
-    // A point is passed when the player is near it, or beyond it and already on the next stretch.
-    private bool Passed(Vector2 at, int index)
+    // The stretch nearest the player, from the one they are on onwards, ends at the next point; once
+    // the player is near that end, the point after it is next.
+    private int Progress(Vector2 at)
     {
-        if (Vector2.Distance(at, _points[index]) <= passRadius)
+        int next = Next;
+        float nearest = Distance(Start(next), _points[next], at);
+        for (int i = Next + 1; i < _points.Count; i++)
         {
-            return true;
+            float d = Distance(Start(i), _points[i], at);
+            if (d < nearest - 0.01f)
+            {
+                next = i;
+                nearest = d;
+            }
         }
 
-        var before = index == 0 ? Route!.From : _points[index - 1];
-        var ahead = _points[index] - before;
-        return ahead.LengthSquared() > 0f
-            && Vector2.Dot(at - _points[index], ahead) > 0f
-            && Distance(_points[index], _points[index + 1], at) <= passRadius;
+        return next < _points.Count - 1 && Vector2.Distance(at, _points[next]) <= passRadius ? next + 1 : next;
     }
+
+    private Vector2 Start(int index) => index == 0 ? Route!.From : _points[index - 1];
 
     private bool OffRoute(Vector2 at)
     {
-        var before = Next == 0 ? Route!.From : _points[Next - 1];
-        float near = Distance(before, _points[Next], at);
+        float near = Distance(Start(Next), _points[Next], at);
         if (Next + 1 < _points.Count)
         {
             near = MathF.Min(near, Distance(_points[Next], _points[Next + 1], at));
@@ -219,8 +219,7 @@ public sealed class Navigator : Component
     {
         for (int i = Next; i < _points.Count - 1; i++)
         {
-            var a = i == 0 ? Route!.From : _points[i - 1];
-            var inward = _points[i] - a;
+            var inward = _points[i] - Start(i);
             var outward = _points[i + 1] - _points[i];
             if (inward.LengthSquared() < 1e-4f || outward.LengthSquared() < 1e-4f)
             {

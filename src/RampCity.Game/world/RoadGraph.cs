@@ -61,7 +61,7 @@ public sealed class RoadGraph
         var best = new RoadPoint(point, -1, float.PositiveInfinity);
         for (int i = 0; i < _edges.Count; i++)
         {
-            var on = Closest(_nodes[_edges[i].A], _nodes[_edges[i].B], point);
+            var on = Snap(Closest(_nodes[_edges[i].A], _nodes[_edges[i].B], point));
             float distance = Vector2.Distance(on, point);
             if (distance < best.Distance)
             {
@@ -235,7 +235,7 @@ public sealed class RoadGraph
         var cuts = new List<Vector2>();
         foreach (float t in found)
         {
-            var p = Vector2.Lerp(a, b, t);
+            var p = Snap(Vector2.Lerp(a, b, t));
             if (cuts.Count == 0 || Vector2.Distance(cuts[^1], p) > Merge)
             {
                 cuts.Add(p);
@@ -274,4 +274,7 @@ public sealed class RoadGraph
     private static Vector2 Closest(Vector2 a, Vector2 b, Vector2 p) => Vector2.Lerp(a, b, Fraction(a, b, p));
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+    // Millimetres: a crossing of two whole-metre roads lands on whole metres, not a rounding error off them.
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 1000f) / 1000f, MathF.Round(p.Y * 1000f) / 1000f);
 }
