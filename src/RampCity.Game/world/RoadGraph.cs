@@ -8,12 +8,15 @@ namespace RampCity.Game.World;
 /// road end, crossing and junction, and an edge along a road between each pair of neighbouring
 /// nodes. A route follows the centre lines from node to node, so it never leaves the tarmac; only
 /// the legs from the start onto the nearest road and from the road to the destination do.
-/// Routes are the quickest at the speed limits (A* over the edges' seconds).
+/// Routes are the quickest at the speed limits, with a few seconds for each turn (A* over the edges' seconds).
 /// </summary>
 public sealed class RoadGraph
 {
     // Points closer than this are one junction: the plan's roads meet exactly, this only absorbs rounding.
     private const float Merge = 0.5f;
+
+    // What a turn costs a route, seconds: of two ways about as quick, the one with fewer turns wins.
+    private const float TurnSeconds = 4f;
 
     private static readonly Lazy<RoadGraph> CityGraph = new(() => new RoadGraph(CityMap.Roads));
 
@@ -91,47 +94,71 @@ public sealed class RoadGraph
         return path is null ? null : new RoadRoute(from, path, to);
     }
 
-    // A* from the start point to the end point: two extra nodes, n and n + 1, sit on their edges.
+    // A* from the start point to the end point: two extra nodes, n and n + 1, sit on their edges. A
+    // state is a node and the node before it, so a turn can cost its seconds.
     private List<Vector2>? Search(RoadPoint start, RoadPoint end)
     {
         int n = _nodes.Count;
-        int source = n;
+        var source = (Node: n, From: -1);
         int goal = n + 1;
-        var cost = new float[n + 2];
-        var previous = new int[n + 2];
-        Array.Fill(cost, float.PositiveInfinity);
-        Array.Fill(previous, -1);
-        cost[source] = 0f;
-        var open = new PriorityQueue<int, float>();
+        Vector2 At(int node) => node == n ? start.Position : node == goal ? end.Position : _nodes[node];
+
+        var cost = new Dictionary<(int Node, int From), float> { [source] = 0f };
+        var previous = new Dictionary<(int Node, int From), (int Node, int From)>();
+        var closed = new HashSet<(int Node, int From)>();
+        var open = new PriorityQueue<(int Node, int From), float>();
         open.Enqueue(source, 0f);
-        var closed = new bool[n + 2];
-        while (open.TryDequeue(out int node, out _))
+        while (open.TryDequeue(out var state, out _))
         {
-            if (node == goal)
+            if (state.Node == goal)
             {
-                return Walk(previous, goal, start.Position, end.Position);
+                var points = new List<Vector2>();
+                for (var s = state; ; s = previous[s])
+                {
+                    points.Add(At(s.Node));
+                    if (s == source)
+                    {
+                        break;
+                    }
+                }
+
+                points.Reverse();
+                return Distinct(points);
             }
 
-            if (closed[node])
+            if (!closed.Add(state))
             {
                 continue;
             }
 
-            closed[node] = true;
-            foreach (var (next, seconds) in Neighbours(node, start, end))
+            foreach (var (next, seconds) in Neighbours(state.Node, start, end))
             {
-                float through = cost[node] + seconds;
-                if (through < cost[next])
+                var to = (Node: next, From: state.Node);
+                float turn = state.From >= 0 && Turns(At(state.From), At(state.Node), At(next)) ? TurnSeconds : 0f;
+                float through = cost[state] + seconds + turn;
+                if (through < cost.GetValueOrDefault(to, float.PositiveInfinity))
                 {
-                    cost[next] = through;
-                    previous[next] = node;
-                    var at = next == goal ? end.Position : _nodes[next];
-                    open.Enqueue(next, through + (Vector2.Distance(at, end.Position) / _fastest));
+                    cost[to] = through;
+                    previous[to] = state;
+                    open.Enqueue(to, through + (Vector2.Distance(At(next), end.Position) / _fastest));
                 }
             }
         }
 
         return null;
+    }
+
+    // A bend of more than 25 degrees at b on the way from a to c.
+    private static bool Turns(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var inward = b - a;
+        var outward = c - b;
+        if (inward.LengthSquared() < 1e-4f || outward.LengthSquared() < 1e-4f)
+        {
+            return false;
+        }
+
+        return Vector2.Dot(Vector2.Normalize(inward), Vector2.Normalize(outward)) < 0.906f;
     }
 
     private IEnumerable<(int Node, float Seconds)> Neighbours(int node, RoadPoint start, RoadPoint end)
@@ -154,18 +181,6 @@ public sealed class RoadGraph
                 yield return (n + 1, Along(edge, _nodes[node], end.Position));
             }
         }
-    }
-
-    private List<Vector2> Walk(int[] previous, int goal, Vector2 start, Vector2 end)
-    {
-        var points = new List<Vector2>();
-        for (int node = goal; node >= 0; node = previous[node])
-        {
-            points.Add(node == goal ? end : node == _nodes.Count ? start : _nodes[node]);
-        }
-
-        points.Reverse();
-        return Distinct(points);
     }
 
     private static float Along(RoadEdge edge, Vector2 a, Vector2 b) => Vector2.Distance(a, b) / Speed(edge.Road);

@@ -90,6 +90,26 @@ public class RoadGraphTests
         Assert.Equal(600f, route.Length, 1);
     }
 
+    [Theory]
+    [InlineData(0f, -150f, 160f, 240f, 1)]
+    [InlineData(-160f, -100f, 40f, 160f, 1)]
+    [InlineData(-160f, -100f, 80f, 200f, 2)]
+    [InlineData(-80f, -150f, 80f, -70f, 2)]
+    public void Of_the_equally_quick_ways_through_the_grid_the_route_takes_the_fewest_turns(float fromX, float fromZ, float toX, float toZ, int turns)
+    {
+        var path = Graph.Route(new Vector2(fromX, fromZ), new Vector2(toX, toZ))!.Path;
+
+        int bends = 0;
+        for (int i = 1; i < path.Count - 1; i++)
+        {
+            var inward = Vector2.Normalize(path[i] - path[i - 1]);
+            var outward = Vector2.Normalize(path[i + 1] - path[i]);
+            bends += Vector2.Dot(inward, outward) < 0.9f ? 1 : 0;
+        }
+
+        Assert.Equal(turns, bends);
+    }
+
     [Fact]
     public void Two_points_on_one_stretch_make_a_route_of_two_points()
     {
