@@ -24,6 +24,7 @@ public sealed partial class MapScreen
     private const float StickDeadZone = 0.2f;
 
     private bool _dragging;
+    private bool _fromPin;
     private float _dragMoved;
 
     /// <inheritdoc />
@@ -155,17 +156,26 @@ public sealed partial class MapScreen
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                // Only a press on the picture itself drags: pins and buttons take their own clicks.
-                _dragging = Host.Ui.Raycast(touch.Position) == map;
+                // A press on the picture or a pin drags; a pin takes its own click, the buttons take theirs.
+                var hit = Host.Ui.Raycast(touch.Position);
+                _fromPin = hit is not null && hit.Transform.Parent == pinLayer?.Transform;
+                _dragging = hit == map || _fromPin;
                 _dragMoved = 0f;
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary when _dragging:
                 var delta = CanvasDelta(touch.Delta);
+                bool wasClick = _dragMoved < ClickSlop;
                 _dragMoved += delta.Length();
                 PanBy(delta);
+                if (_fromPin && wasClick && _dragMoved >= ClickSlop)
+                {
+                    // The pin moves with the picture and would be under the pointer when it lets go.
+                    Host.Ui.PointerCancel();
+                }
+
                 break;
             case TouchPhase.Ended when _dragging:
-                if (_dragMoved < ClickSlop && Local(touch.Position) is { } local)
+                if (_dragMoved < ClickSlop && !_fromPin && Local(touch.Position) is { } local)
                 {
                     ChooseAt(map!.LocalToContent(local));
                 }
@@ -181,6 +191,7 @@ public sealed partial class MapScreen
     private void EndDrag()
     {
         _dragging = false;
+        _fromPin = false;
         _dragMoved = 0f;
     }
 

@@ -56,6 +56,9 @@ public sealed partial class MapScreen : Component
     /// <summary>Colours of the medals, bronze to gold.</summary>
     public Color[] medalColors = [Color.White, Color.White, Color.White];
 
+    /// <summary>What a route to a point on a road is called.</summary>
+    public const string MarkedName = "Marked point";
+
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private bool _heldGame;
     private bool _minimapHeld;
@@ -65,6 +68,9 @@ public sealed partial class MapScreen : Component
 
     /// <summary>The place chosen or marked, or null.</summary>
     public MapPlace? Selected { get; private set; }
+
+    /// <summary>The road point last routed to, while no place is chosen; null otherwise.</summary>
+    public Vector2? MarkedPoint { get; private set; }
 
     /// <summary>Opens the map; nothing happens while it is open already or while the pause menu could not open (a briefing, a result, an advert, a menu).</summary>
     public void OpenMap()
@@ -120,6 +126,7 @@ public sealed partial class MapScreen : Component
     public void Choose(MapPlace place)
     {
         Selected = place;
+        MarkedPoint = null;
         Route()?.SetTarget(place.At, place.Title);
         RefreshCard();
     }
@@ -134,15 +141,19 @@ public sealed partial class MapScreen : Component
         }
 
         var road = (Route()?.graph ?? RoadGraph.City).Nearest(ground);
+        Selected = null;
+        MarkedPoint = null;
         if (road.Edge < 0 || road.Distance > RoadSnapMetres)
         {
-            Selected = null;
             RefreshCard("Pick a road or a place on the map.");
             return false;
         }
 
-        Selected = null;
-        Route()?.SetTarget(new Vector3(road.Position.X, 0f, road.Position.Y), "Marked point");
+        if (Route()?.SetTarget(new Vector3(road.Position.X, 0f, road.Position.Y), MarkedName) == true)
+        {
+            MarkedPoint = road.Position;
+        }
+
         RefreshCard();
         return true;
     }
@@ -164,6 +175,7 @@ public sealed partial class MapScreen : Component
     public void ClearRoute()
     {
         Route()?.Clear();
+        MarkedPoint = null;
         RefreshCard();
     }
 
@@ -178,6 +190,7 @@ public sealed partial class MapScreen : Component
 
         int at = Selected is null ? (step > 0 ? -1 : 0) : entrances.IndexOf(Selected);
         Selected = entrances[(((at + step) % entrances.Count) + entrances.Count) % entrances.Count];
+        MarkedPoint = null;
         if (!InView(Selected))
         {
             CentreOn(new Vector2(Selected.At.X, Selected.At.Z));
@@ -234,11 +247,12 @@ public sealed partial class MapScreen : Component
     {
         var from = Route()?.PlayerPosition();
         var place = Selected;
-        Set(titleText, place?.Title ?? "City map");
+        var target = place is not null ? new Vector2(place.At.X, place.At.Z) : MarkedPoint;
+        Set(titleText, place?.Title ?? (MarkedPoint is null ? "City map" : MarkedName));
         string detail = hint ?? "Choose a mission, a place or a point on a road.";
-        if (hint is null && place is not null && from is { } start)
+        if (hint is null && target is { } end && from is { } start)
         {
-            var way = (Route()?.graph ?? RoadGraph.City).Route(start, new Vector2(place.At.X, place.At.Z));
+            var way = (Route()?.graph ?? RoadGraph.City).Route(start, end);
             detail = way is null ? "No road leads there." : RouteGuide.Distance(way.Length) + " by road";
         }
 
@@ -255,7 +269,7 @@ public sealed partial class MapScreen : Component
     {
         if (place is null)
         {
-            ShowKinds();
+            ShowKinds(MarkedPoint is null);
             return;
         }
 
@@ -285,10 +299,10 @@ public sealed partial class MapScreen : Component
         }
     }
 
-    private void ShowKinds()
+    private void ShowKinds(bool shown)
     {
         Velo_Base.LevelTypes[] kinds = [Velo_Base.LevelTypes.Parking, Velo_Base.LevelTypes.Ramp, Velo_Base.LevelTypes.Trial, Velo_Base.LevelTypes.Jump];
-        var counts = kinds.Select(k => (Kind: k, Count: Missions(k).Count)).Where(k => k.Count > 0).ToList();
+        var counts = shown ? kinds.Select(k => (Kind: k, Count: Missions(k).Count)).Where(k => k.Count > 0).ToList() : [];
         for (int i = 0; i < missionRows.Count; i++)
         {
             if (i < counts.Count)

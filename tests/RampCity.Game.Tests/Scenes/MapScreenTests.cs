@@ -246,9 +246,25 @@ public class MapScreenTests
         Assert.Equal(centre + (new Vector2(120f, 60f) * canvasPerPixel / view.ViewScale), view.ViewCentre, new Near(0.01f));
         Assert.Equal(routed, Navigator(host).Version);
 
+        // A drag that starts on a pin moves the picture too, and the pin is not chosen.
+        var shown = map.Pins.First(p => p.Pin.GameObject.ActiveInHierarchy && p.Place.IsEntrance).Pin;
+        var start = Screen(shown, shown.GetRect().Center);
+        host.Input.SetMousePosition(start);
+        Frame(host);
+        centre = view.ViewCentre;
+        host.Input.PressMouseButton(MouseButton.Left);
+        Frame(host);
+        host.Input.SetMousePosition(start + new Vector2(0f, 90f));
+        Frame(host);
+        host.Input.ReleaseMouseButton(MouseButton.Left);
+        Frame(host);
+        Assert.Equal(centre + (new Vector2(0f, 90f) * canvasPerPixel / view.ViewScale), view.ViewCentre, new Near(0.01f));
+        Assert.Equal(routed, Navigator(host).Version);
+
         // A click on a street marks the road under it.
         ClickAt(host, OnMap(map, new Vector2(84f, 40f)));
         Assert.Equal("Marked point", Navigator(host).DestinationName);
+        Assert.Equal("Marked point", host.Find("MapPlaceTitle")!.GetComponent<Text>()!.Value);
         Assert.Equal(new Vector2(80f, 40f), Navigator(host).Destination!.Value, new Near(0.01f));
 
         // Far from any road nothing is routed and the card says why.
