@@ -66,7 +66,7 @@ public static class MinimapHud
             c.zoomInButton = zoomIn;
             c.zoomOutButton = zoomOut;
         });
-        MapScreenHud.AddRouteLine(route, map, 9f);
+        MapScreenHud.AddRouteLine(route, map, 12f);
         return minimap;
     }
 
