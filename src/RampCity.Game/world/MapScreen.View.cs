@@ -6,7 +6,6 @@ using RampCity.Game.Content;
 using RampCity.Game.Core;
 using RampCity.Game.Missions;
 using RampCity.Game.Scenes;
-using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.World;
 
@@ -229,11 +228,7 @@ public sealed partial class MapScreen
         }
     }
 
-    private Transform? PlayerTransform()
-    {
-        var car = VehicleManager.Of(Host)?.ActivePlayerVehicle;
-        return car is { IsDestroyed: false } && car.GameObject.ActiveInHierarchy ? car.Transform : Camera.FindMain(Host)?.Transform;
-    }
+    private Transform? PlayerTransform() => Route()?.Player();
 
     private bool InView(MapPlace place) =>
         map is not null && Inside(map.ContentToLocal(Flat(place.At)), (map.RectTransform.Size / 2f) - new Vector2(PinSize, PinSize));

@@ -8,7 +8,7 @@ using RampCity.Platform.Vehicles;
 namespace RampCity.Game.World;
 
 /// <summary>
-/// The route the player chose on the map: from the player (the car, or the walker's camera on foot)
+/// The route the player chose on the map: from the player (the car, or the walker on foot)
 /// along the roads to a destination. It follows the player along the route, takes a new way when
 /// the player strays from it for a while, and clears on arrival, within <see cref="arriveRadius"/>
 /// of the destination (a mission's ring is well inside that). Ground metres, X east, Y = world Z.
@@ -35,6 +35,7 @@ public sealed class Navigator : Component
 
     private readonly List<Vector2> _points = [];
     private VehicleManager? _manager;
+    private WalkerSwitch? _walker;
     private float _offFor;
 
     /// <summary>The route, or null when none is set.</summary>
@@ -120,18 +121,30 @@ public sealed class Navigator : Component
         return sum;
     }
 
-    /// <summary>Where the player stands on the ground: the active player car, else the main camera; null when neither exists.</summary>
-    public Vector2? PlayerPosition()
+    /// <summary>Where the player stands on the ground (see <see cref="Player"/>); null when there is nobody.</summary>
+    public Vector2? PlayerPosition() => Player() is { } t ? new Vector2(t.Position.X, t.Position.Z) : null;
+
+    /// <summary>The player: the walker while on foot, else the active player car, else the main camera; null when none exists.</summary>
+    public Transform? Player()
     {
         if (_manager is null or { IsDestroyed: true })
         {
             _manager = VehicleManager.Of(Host);
         }
 
-        var at = _manager?.ActivePlayerVehicle is { IsDestroyed: false } car && car.GameObject.ActiveInHierarchy
-            ? car.Transform.Position
-            : Camera.FindMain(Host)?.Transform.Position;
-        return at is { } p ? new Vector2(p.X, p.Z) : null;
+        if (_walker is null or { IsDestroyed: true })
+        {
+            _walker = Host.FindFirst<WalkerSwitch>();
+        }
+
+        if (_walker is { IsWalking: true, walker: { } walker })
+        {
+            return walker.Transform;
+        }
+
+        return _manager?.ActivePlayerVehicle is { IsDestroyed: false } car && car.GameObject.ActiveInHierarchy
+            ? car.Transform
+            : Camera.FindMain(Host)?.Transform;
     }
 
     /// <inheritdoc />

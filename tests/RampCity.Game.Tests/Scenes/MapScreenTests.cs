@@ -375,6 +375,21 @@ public class MapScreenTests
         Assert.Empty(minimapRoute.Shapes);
     }
 
+    [Fact]
+    public void On_foot_the_route_starts_where_the_walker_stands()
+    {
+        using var host = City();
+        var walk = host.FindFirst<WalkerSwitch>()!;
+        walk.GetOut();
+        Frame(host);
+        walk.walker!.Transform.Position = new Vector3(40f, 1f, -120f);
+        Frame(host);
+
+        Assert.True(Navigator(host).SetTarget(CityMap.FuelStation, "Fuel station"));
+        var from = Navigator(host).Route!.From;
+        Assert.Equal(new Vector2(40f, -120f), from, new Near(0.5f));
+    }
+
     private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
