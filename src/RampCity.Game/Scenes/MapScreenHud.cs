@@ -77,7 +77,7 @@ public static class MapScreenHud
             s.pause = pause;
             s.minimap = minimap;
             s.navigator = navigator;
-            s.noMedalColor = Color.White.WithAlpha(0.35f);
+            s.noMedalColor = Palette.TextDark.WithAlpha(0.4f);
             s.medalColors = [Palette.Bronze, Palette.Silver, Palette.Gold];
         });
 
