@@ -3,12 +3,23 @@ using RampCity.Engine.Rendering;
 
 namespace RampCity.Desktop.UI;
 
-/// <summary>The minimap's glyphs, its player arrow and its zoom signs.</summary>
+/// <summary>The minimap's glyphs, its player arrow and its zoom signs, and the folded map of the map button.</summary>
 internal static partial class SpriteArt
 {
     private static readonly Color Ink = new(0f, 0f, 0f, 0.72f);
     private static readonly Color Rimline = Color.FromBytes(0x1B, 0x23, 0x30, 0xB0);
     private static readonly Color ArrowBlue = Color.FromBytes(0x34, 0x98, 0xDB);
+
+    // Three panels folded in a zigzag, the middle one in shadow, with a route across them.
+    private static void MapSheet(SpritePen p)
+    {
+        var fold = new Color(1f, 1f, 1f, 0.6f);
+        p.Convex(White, 0.08f, 0.22f, 0.36f, 0.12f, 0.36f, 0.8f, 0.08f, 0.9f);
+        p.Convex(fold, 0.36f, 0.12f, 0.64f, 0.22f, 0.64f, 0.9f, 0.36f, 0.8f);
+        p.Convex(White, 0.64f, 0.22f, 0.92f, 0.12f, 0.92f, 0.8f, 0.64f, 0.9f);
+        p.Line(0.2f, 0.7f, 0.5f, 0.42f, 0.07f, Shade);
+        p.Line(0.5f, 0.42f, 0.8f, 0.36f, 0.07f, Shade);
+    }
 
     private static void MapFuel(SpritePen p)
     {

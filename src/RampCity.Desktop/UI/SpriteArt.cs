@@ -43,6 +43,7 @@ internal static partial class SpriteArt
         ["arrow-right"] = new(1f, p => Arrow(p, mirrored: false)),
         ["car"] = new(1.7f, p => Car(p, Color.White)),
         ["logo"] = new(2f, Logo),
+        ["map"] = new(1f, MapSheet),
         ["map-fuel"] = new(1f, MapFuel),
         ["map-wrench"] = new(1f, MapWrench),
         ["map-parking"] = new(1f, MapParking),

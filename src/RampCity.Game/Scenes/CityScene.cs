@@ -101,12 +101,15 @@ public static class CityScene
         }
 
         var guide = HudGuide.City(host, canvas, missionUi.Go321);
+        MapScreenHud.RouteArrow(host, canvas);
+        var map = MapScreenHud.Build(host, over, pause, minimap);
         // The settings open from the pause menu too, so they draw over it.
         PauseMenu.Build(host, over, pause, settings, new PauseMenu.Options(
             () => RestartMission(host, missionUi, guide, home),
             ("Garage", "garage", Palette.Go, levels.goGarage),
             ("Quit game", "close", Palette.Danger, quit.doExitGame, false),
-            null));
+            null)
+        { Map = map.OpenMap });
         MissionHud.MedalTally(host, pause.pausePanel!);
         SettingsScreen.Build(host, over, settings);
         pause.controlsCard!.firstDrive = true;

@@ -12,7 +12,7 @@ namespace RampCity.Game.Scenes;
 /// <summary>
 /// The minimap in the driving HUD's bottom-left corner: a rounded dark frame round the city map,
 /// the player arrow in the middle, the north marker on the edge, the places' and missions' badges,
-/// and the zoom buttons in the map's top-right corner.
+/// the route, and the zoom buttons in the map's top-right corner. A click on the map opens the full map.
 /// </summary>
 public static class MinimapHud
 {
@@ -47,6 +47,8 @@ public static class MinimapHud
             v.MinLineWidth = 3f;
         });
         map.SetShapes(MinimapPlan.City());
+        var route = MapScreenHud.RouteOverlay(host, view.Transform, "MinimapRoute", UiTheme.PanelRadius - Frame);
+        OpenMapButton(host, view.Transform);
 
         var icons = UiKit.Element(host, "Icons", view.Transform);
         icons.FillParent();
@@ -64,6 +66,7 @@ public static class MinimapHud
             c.zoomInButton = zoomIn;
             c.zoomOutButton = zoomOut;
         });
+        MapScreenHud.AddRouteLine(route, map, 12f);
         return minimap;
     }
 
@@ -72,6 +75,16 @@ public static class MinimapHud
         var marker = UiKit.Icon(host, "North", parent, "circle", new Vector2(40f, 40f), Palette.TextDark);
         UiKit.Label(host, "Label", marker.Transform, "N", UiTheme.SmallSize, TextAlignment.Center, Palette.TextLight, bold: true);
         return marker.RectTransform;
+    }
+
+    // The whole map is a button that opens the full-screen map; the zoom buttons lie over it.
+    private static void OpenMapButton(GameHost host, Transform parent)
+    {
+        var rect = UiKit.Element(host, "OpenMap", parent);
+        rect.FillParent();
+        rect.GameObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        rect.GameObject.AddComponent<Button>().OnClick.Add(() => host.FindFirst<MapScreen>(includeInactive: true)?.OpenMap());
+        rect.GameObject.AddComponent<ButtonSound>(s => s.soundClip = SoundBank.Get("ButtonClick"));
     }
 
     // A wide, invisible touch area with a small round face in the map's corner, so the map stays readable.

@@ -170,4 +170,12 @@ public static class Palette
 
     /// <summary>The world's boundary wall on the minimap.</summary>
     public static readonly Color MinimapWall = Hex(0x5D6773);
+
+    /// <summary>The chosen route on the maps: a bright blue that no road or area uses.</summary>
+    public static readonly Color Route = Hex(0x1FA2FF);
+
+    /// <summary>The dark border under the route.</summary>
+    public static readonly Color RouteEdge = Hex(0x0B3C5D);
+
+
 }

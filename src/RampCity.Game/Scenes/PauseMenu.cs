@@ -20,13 +20,18 @@ public static class PauseMenu
     /// <param name="Leave">A second way out (the garage from the city), or null.</param>
     /// <param name="Quit">The last button's label, icon, colour and action, and whether it resumes first.</param>
     /// <param name="ExtraQuit">The game's quit when the last button does something else, or null.</param>
-    public sealed record Options(Action Restart, (string Label, string Icon, Color Color, Action Go)? Leave, (string Label, string Icon, Color Color, Action Go, bool Resumes) Quit, Action? ExtraQuit);
+    public sealed record Options(Action Restart, (string Label, string Icon, Color Color, Action Go)? Leave, (string Label, string Icon, Color Color, Action Go, bool Resumes) Quit, Action? ExtraQuit)
+    {
+        /// <summary>Opens the scene's map (after resuming, as the map holds the game itself), or null for no map button.</summary>
+        public Action? Map { get; init; }
+    }
 
     /// <summary>Builds the menu on <paramref name="canvas"/> and hands it to <paramref name="pause"/>.</summary>
     public static GameObject Build(GameHost host, Transform canvas, PauseController pause, SettingsMenu settings, Options options)
     {
         var root = UiKit.Fill(host, "pausePanel", canvas, Palette.Dim, blocksPointer: true).GameObject;
         int count = 5 + (options.Leave is null ? 0 : 1) + (options.ExtraQuit is null ? 0 : 1);
+        count += options.Map is null ? 0 : 1;
         float step = UiTheme.TouchTarget * 0.8f;
         var window = UiKit.Panel(host, "Window", root.Transform, UiKit.Center, Vector2.Zero, new Vector2(760f, 240f + (count * step))).Transform;
         var title = UiKit.Label(host, "Title", window, "Paused", UiTheme.HeadingSize, TextAlignment.Center, bold: true);
@@ -47,6 +52,12 @@ public static class PauseMenu
         UiKit.Button(host, "PauseSettingsButton", window, UiKit.Top, At(), size, Palette.Neutral, "Settings", settings.OpenSettings, "gear");
         UiKit.Button(host, "ControlsButton", window, UiKit.Top, At(), size, Palette.Neutral, "Controls", () => pause.controlsCard?.Open(modal: true), "map-question");
         var restart = UiKit.Button(host, "RestartButton", window, UiKit.Top, At(), size, Palette.Neutral, "Restart", () => Then(options.Restart), "retry");
+
+        if (options.Map is { } map)
+        {
+            UiKit.Button(host, "MapButton", window, UiKit.Top, At(), size, Palette.Neutral, "Map", () => Then(map), "map");
+        }
+
         if (options.Leave is { } leave)
         {
             UiKit.Button(host, "LeaveButton", window, UiKit.Top, At(), size, leave.Color, leave.Label, () => Then(leave.Go), leave.Icon);

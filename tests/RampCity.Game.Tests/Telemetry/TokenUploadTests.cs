@@ -79,7 +79,8 @@ public sealed class TokenUploadTests : IDisposable
 
     private static List<string> RunUntilOutcome(GameHost host)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // Past the upload's own 15 s limit: a loaded machine can take long to answer on loopback.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (OutcomeLines(host).Count == 0 && DateTime.UtcNow < deadline)
         {
             host.Step(TestHosts.Frame);
