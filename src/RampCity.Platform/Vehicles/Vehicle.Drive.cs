@@ -31,6 +31,12 @@ public sealed partial class Vehicle
     /// <summary>Speed, m/s, at which the steering angle has come down to half.</summary>
     private const float SteerHalvingSpeed = 20f;
 
+    /// <summary>Share of the peak torque that pulls a car rolling against its gear with no pedal pressed.</summary>
+    private const float WrongWayPullShare = 0.35f;
+
+    /// <summary>Rolling against the gear slower than this, m/s, is left to the standstill hold.</summary>
+    private const float WrongWayRollSpeed = 0.5f;
+
     private const float NitroBurnSeconds = 4f;
     private const float NitroRefillSeconds = 30f;
 
