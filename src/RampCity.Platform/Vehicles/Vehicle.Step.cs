@@ -43,6 +43,7 @@ public sealed partial class Vehicle
         SmoothControls(input, dt);
         var drive = StepDrivetrain(t, forwardSpeed, running && hasFuel, running, dt);
         StepWheels(body, t, up, forward, forwardSpeed, drive, dt);
+        StepSlide(body, up, forward, dt);
         StepConsumables(body, t, fuel, forward, velocity, input.Nitro && running && hasFuel, drive.Throttle, running, dt);
 
         bool fast = velocity.LengthSquared() > ContinuousCollisionSpeed * ContinuousCollisionSpeed;
