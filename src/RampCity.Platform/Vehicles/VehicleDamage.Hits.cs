@@ -70,9 +70,15 @@ public sealed partial class VehicleDamage
         Register(Transform.InverseTransformPoint(hit.Point), Transform.InverseTransformDirection(normal), closing, share);
     }
 
-    // The solver stops a fast body dead against what it hits; a crash gives a little back.
+    // The solver stops a fast body dead against what it hits; a crash gives a little back. A landing
+    // on the floor pan is left to the springs.
     private void BounceBack(Rigidbody body, ImpactTotal hit, float closing)
     {
+        if (Vector3.Dot(hit.Normal, Transform.Up) > 0.7f)
+        {
+            return;
+        }
+
         var other = hit.Other?.AttachedRigidbody is { IsKinematic: false } o && o != body ? o : null;
         var normal = hit.Normal;
         float parting = Vector3.Dot(body.GetPointVelocity(hit.Point) - (other?.GetPointVelocity(hit.Point) ?? Vector3.Zero), normal);
