@@ -5,17 +5,16 @@ namespace RampCity.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The driving as a player meets it: the game's executable, headless, driven by held keys on the
-/// City's straights with traffic switched off, read back from its trace. The starter car is the
-/// one a fresh save drives.
+/// City's straights, read back from its trace. A fresh save drives the starter car with traffic off.
 /// </summary>
 [Trait("Kind", "EndToEnd")]
 public sealed class DrivingRunTests : IDisposable
 {
-    // Traffic off once the loading screen has gone, then the car placed.
+    // Past the loading screen; the permission dialog is answered so nothing covers the road.
     private const string Start = """
         wait 4
-        click BtnBG
-        wait 2
+        click? DenyNotifications
+        wait 1
         """;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("rampcity-driving-run-").FullName;
