@@ -46,22 +46,21 @@ internal sealed class ImpactTracker
             }
 
             _considered.Add(other);
-            var step = Gather(contacts, i, mass);
-            if (step.Impulse.Length() / step.ReducedMass < StepSpeed)
+            float reducedMass = ReducedMass(mass, contacts[i].OtherBody);
+            var step = Gather(contacts, i);
+            if (step.Impulse.Length() / reducedMass < StepSpeed)
             {
                 continue;
             }
 
             _hitNow.Add(other);
-            if (Open(other) is { } open)
+            if (Open(other) is not { } open)
             {
-                open.Add(step);
-                open.Idle = 0;
+                open = new Hit(other, reducedMass);
+                _open.Add(open);
             }
-            else
-            {
-                _open.Add(step);
-            }
+
+            open.Add(step);
         }
 
         for (int i = _open.Count - 1; i >= 0; i--)
@@ -116,24 +115,21 @@ internal sealed class ImpactTracker
         return null;
     }
 
-    // Every contact with the collider of contacts[first], summed.
-    private static Hit Gather(IReadOnlyList<ContactPoint> contacts, int first, float mass)
+    // Every contact with the collider of contacts[first] in this step, summed.
+    private static StepSum Gather(IReadOnlyList<ContactPoint> contacts, int first)
     {
         var other = contacts[first].Other;
-        var hit = new Hit(other, ReducedMass(mass, contacts[first].OtherBody));
+        var sum = default(StepSum);
         for (int i = first; i < contacts.Count; i++)
         {
             var c = contacts[i];
             if (ReferenceEquals(c.Other, other) && c.Impulse > 0f)
             {
-                hit.Impulse += c.Normal * c.Impulse;
-                hit.WeightedPoint += c.Point * c.Impulse;
-                hit.ImpulseSum += c.Impulse;
-                hit.Restitution = MathF.Max(hit.Restitution, c.Restitution);
+                sum = new StepSum(sum.Impulse + (c.Normal * c.Impulse), sum.WeightedPoint + (c.Point * c.Impulse), sum.ImpulseSum + c.Impulse, MathF.Max(sum.Restitution, c.Restitution));
             }
         }
 
-        return hit;
+        return sum;
     }
 
     /// <summary>The mass that meets the hit: the body's own against scenery, less against a light body that gives way.</summary>
@@ -146,6 +142,9 @@ internal sealed class ImpactTracker
 
         return mass * other.Mass / (mass + other.Mass);
     }
+
+    /// <summary>One step's pushes from one collider: summed impulse, impulse-weighted point, total push, bounce.</summary>
+    private readonly record struct StepSum(Vector3 Impulse, Vector3 WeightedPoint, float ImpulseSum, float Restitution);
 
     private sealed class Hit(Collider? other, float reducedMass)
     {
@@ -164,12 +163,13 @@ internal sealed class ImpactTracker
         /// <summary>Steps since the last push.</summary>
         public int Idle { get; set; }
 
-        public void Add(Hit step)
+        public void Add(StepSum step)
         {
             Impulse += step.Impulse;
             WeightedPoint += step.WeightedPoint;
             ImpulseSum += step.ImpulseSum;
             Restitution = MathF.Max(Restitution, step.Restitution);
+            Idle = 0;
         }
 
         public ImpactTotal Total() => new(Other, WeightedPoint / MathF.Max(ImpulseSum, 1e-6f), Impulse, ReducedMass, Restitution);
