@@ -72,10 +72,12 @@ public sealed partial class Vehicle
             return;
         }
 
-        // The turn the tyres would give with this steering when gripping.
+        // The turn the tyres would give with this steering when gripping, no more than their grip allows.
         float wheelBase = float.IsFinite(Figures.WheelBase) ? MathF.Max(Figures.WheelBase, 1f) : 2.6f;
         float steer = _wheels.Count > 0 ? _wheels.Find(static w => w.IsFront)?.SteerAngleDegrees ?? 0f : 0f;
-        float target = along * MathF.Tan(steer * (MathF.PI / 180f)) / wheelBase;
+        float grip = float.IsFinite(Figures.Grip) ? Math.Clamp(Figures.Grip, 0.1f, 4f) : 1f;
+        float most = grip * Gravity / MathF.Max(along, 2f);
+        float target = Math.Clamp(along * MathF.Tan(steer * (MathF.PI / 180f)) / wheelBase, -most, most);
         float yawStep = MathF.Min(1f, dt / YawCatchSeconds);
         body.AngularVelocity = spin + (up * ((target - yaw) * yawStep));
 
