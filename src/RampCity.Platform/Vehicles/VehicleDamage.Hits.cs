@@ -120,12 +120,17 @@ public sealed partial class VehicleDamage
         ShowDentsUpClose();
         float before = Health;
         Health = Math.Clamp(Health - HealthLostFor(closingSpeed, massShare), 0f, 100f);
-        StoreDent(dent);
-        Impacted?.Invoke(new VehicleImpact(
-            Transform.TransformPoint(localPoint),
-            Vector3.Normalize(Transform.TransformDirection(localDirection)),
-            closingSpeed,
-            before - Health));
+
+        // The dent, the health and what listeners store with them reach the file together, in one write.
+        using (Store.BeginBatch())
+        {
+            StoreDent(dent);
+            Impacted?.Invoke(new VehicleImpact(
+                Transform.TransformPoint(localPoint),
+                Vector3.Normalize(Transform.TransformDirection(localDirection)),
+                closingSpeed,
+                before - Health));
+        }
     }
 
     private void MeasureScrape(IReadOnlyList<ContactPoint> contacts)
