@@ -10,7 +10,8 @@ namespace RampCity.Engine.Physics;
 /// time, single-threaded and in the deterministic solver mode, so the same inputs give the same
 /// poses. Each step: components' <c>FixedUpdate</c> (the place to apply vehicle forces), then
 /// poses that game code changed are pushed into the simulation, the simulation runs, dynamic poses
-/// are written back to the transforms, and trigger events are sent.
+/// are written back to the transforms, contacts are reported to the bodies that ask for them
+/// (<see cref="Rigidbody.ReportContacts"/>), and trigger events are sent.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld : IDisposable
             PullPose(body);
         }
 
+        CollectContacts();
         StepCount++;
         UpdateTriggers();
     }
@@ -181,6 +183,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         rb.KeepVelocities(body.Body);
+        rb.ContactList.Clear();
         rb.Body = null;
         rb.PendingForce = Vector3.Zero;
         rb.PendingTorque = Vector3.Zero;

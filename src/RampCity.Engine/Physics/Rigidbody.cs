@@ -193,11 +193,27 @@ public class Rigidbody : Component
     /// </summary>
     public bool Interpolate { get; set; }
 
+    /// <summary>
+    /// Keep the points where the body touched something in each physics step in <see cref="Contacts"/>
+    /// (default false: most bodies never need them).
+    /// </summary>
+    public bool ReportContacts { get; set; }
+
+    /// <summary>
+    /// Where the body touched other bodies and scenery in the last physics step, with the push each
+    /// contact gave it, in a fixed order; empty unless <see cref="ReportContacts"/> is set, and while
+    /// the body sleeps. Triggers never appear here. Read it in <c>FixedUpdate</c> or later in the frame.
+    /// </summary>
+    public IReadOnlyList<ContactPoint> Contacts => ContactList;
+
     /// <summary>True while the simulation has put the body to sleep after it came to rest.</summary>
     public bool IsSleeping => Body is { } b && !b.Body.IsActive;
 
     /// <summary>The simulated body while the component is enabled; null otherwise.</summary>
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The list behind <see cref="Contacts"/>, refilled by the world after every step.</summary>
+    internal List<ContactPoint> ContactList { get; } = [];
 
     /// <summary>Force summed for the next step, in newtons.</summary>
     internal Vector3 PendingForce { get; set; }

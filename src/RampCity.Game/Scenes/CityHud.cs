@@ -13,8 +13,9 @@ namespace RampCity.Game.Scenes;
 /// <summary>
 /// The driving HUD: the dashboard bottom-right (speed, gear, rev bar, fuel and nitro), the context
 /// buttons in a column on the right edge, health and repair under the money, the view, walk and
-/// nitro-reset buttons on the left edge above the minimap, and the notice of the drive-in services.
-/// The buttons a key does as well carry a key cap (<see cref="HudKeyCaps"/>).
+/// nitro-reset buttons on the left edge above the minimap, the notice of the drive-in services and
+/// the prompt to flip an overturned car back. The buttons a key does as well carry a key cap
+/// (<see cref="HudKeyCaps"/>).
 /// </summary>
 public static class CityHud
 {
@@ -70,6 +71,7 @@ public static class CityHud
         var notice = UiKit.Panel(host, "ServiceNotice", canvas, UiKit.Top, new Vector2(0f, -m - (2f * step)), new Vector2(460f, 90f));
         var noticeText = UiKit.Label(host, "Label", notice.Transform, "", UiTheme.BodySize, TextAlignment.Center, Palette.Go, bold: true);
         notice.SetActive(false);
+        FlipPrompt(host, canvas, actions.Fuel.GameObject);
         return new Parts(repair, notice, noticeText, dashboard.GameObject);
     }
 
@@ -162,6 +164,19 @@ public static class CityHud
             i.Type = ImageType.Filled;
             i.FillAmount = 0f;
             i.RaycastTarget = false;
+        });
+    }
+
+    // Over the middle of the screen, where the eye is when the car has come to rest on its roof.
+    private static void FlipPrompt(GameHost host, Transform canvas, GameObject services)
+    {
+        var prompt = UiKit.Panel(host, "FlipPrompt", canvas, UiKit.Center, new Vector2(0f, 160f), new Vector2(620f, 110f));
+        var text = UiKit.Label(host, "Label", prompt.Transform, FlipBackHint.Message("R"), UiTheme.HeadingSize, TextAlignment.Center, Palette.Money, bold: true);
+        prompt.SetActive(false);
+        services.AddComponent<FlipBackHint>(h =>
+        {
+            h.FlipPrompt = prompt;
+            h.PromptText = text;
         });
     }
 

@@ -50,10 +50,12 @@ public static class CitySet
     private static void Stunts(GameHost host, SetMaterials m)
     {
         // The pad's pieces: a starter ramp by the entrance, a jump with a landing, a small kicker,
-        // a side ramp, a lane of bumps, and a drive-up ramp to the roof of the stunt hall.
-        Ramp(host, "Ramp", StuntPad + new Vector3(0f, 0f, 70f), new Vector3(6f, 2.4f, 10f), 180f, m);
+        // a side ramp, a lane of bumps, and a drive-up ramp to the roof of the stunt hall. A jump that
+        // falls short meets the landing's steep face, which throws the car up rather than stopping it
+        // dead; the starter ramp stands clear of the line out of the landing and has a sloping back too.
+        Ramp(host, "Ramp", StuntPad + new Vector3(-20f, 0f, 70f), new Vector3(6f, 2.4f, 12.4f), 180f, m, back: 2.4f);
         Ramp(host, "JumpRamp", StuntPad + new Vector3(0f, 0f, -50f), new Vector3(8f, 3.2f, 16f), 0f, m);
-        Ramp(host, "LandingRamp", StuntPad + new Vector3(0f, 0f, -19f), new Vector3(8f, 3.2f, 18f), 180f, m);
+        Ramp(host, "LandingRamp", StuntPad + new Vector3(0f, 0f, -20.1f), new Vector3(8f, 3.2f, 22.2f), 180f, m, top: 1f, back: 3.2f);
         Ramp(host, "Kicker", StuntPad + new Vector3(-40f, 0f, 30f), new Vector3(6f, 1.2f, 7f), 0f, m);
         Ramp(host, "SideRamp", StuntPad + new Vector3(40f, 0f, 35f), new Vector3(6f, 2f, 10f), 90f, m);
         for (int i = 0; i < 6; i++)
@@ -71,23 +73,31 @@ public static class CitySet
     /// <summary>Height of the stunt hall's flat roof, which its ramp drives up to, metres.</summary>
     public const float HallHeight = 4.5f;
 
-    // A wedge that climbs towards its local +Z, turned by yaw degrees, standing on the ground at base.
-    private static void Ramp(GameHost host, string name, Vector3 basePoint, Vector3 size, float yaw, SetMaterials m)
+    /// <summary>Friction of the stunt ramps' surfaces against a car's body (the tyres grip by their own rule).</summary>
+    public const float RampFriction = 0.15f;
+
+    // A ramp that climbs towards its local +Z, turned by yaw degrees, standing on the ground at base;
+    // size.Z is its whole length, of which the last top + back metres are its flat top and its back slope.
+    private static void Ramp(GameHost host, string name, Vector3 basePoint, Vector3 size, float yaw, SetMaterials m, float top = 0f, float back = 0f)
     {
-        var mesh = MeshFactory.Wedge(size);
+        float rise = size.Z - top - back;
+        var mesh = RampShape.Build(size.X, size.Y, rise, top, back);
         var ramp = WorldKit.Shape(host, name, mesh, basePoint + new Vector3(0f, size.Y / 2f, 0f), m.Ramp);
         ramp.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         ramp.AddComponent<MeshCollider>(c =>
         {
             c.SetTriangles(mesh.Vertices, mesh.Triangles);
             c.Convex = true;
+
+            // Slick, so a car's body that meets a face slides up it instead of sticking.
+            c.Friction = RampFriction;
         });
 
-        float slope = MathF.Atan2(size.Y, size.Z) * 180f / MathF.PI;
+        float slope = MathF.Atan2(size.Y, rise) * 180f / MathF.PI;
         for (int i = 0; i < 3; i++)
         {
             float t = 0.3f + (i * 0.2f);
-            float z = (t - 0.5f) * size.Z;
+            float z = (-size.Z / 2f) + (t * rise);
             float y = (size.Y * t) - (size.Y / 2f) + 0.03f;
             var chevron = WorldKit.Block(host, "Chevron" + i, new Vector3(0f, y, z), new Vector3(size.X / 2f, 0.02f, 0.5f), m.White, parent: ramp.Transform);
             chevron.Transform.LocalEulerAngles = new Vector3(-slope, 0f, 0f);

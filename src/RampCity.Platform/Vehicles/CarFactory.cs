@@ -73,6 +73,10 @@ public static class CarFactory
         {
             c.Size = new Vector3(figures.BodyWidth, figures.BodyHeight, figures.BodyLength);
             c.Center = new Vector3(0f, figures.GroundClearance + (figures.BodyHeight * 0.5f), 0f);
+
+            // Painted metal: a contact takes the larger friction of the two, so walls and ground still
+            // rub hard while slick surfaces (ramps, other cars) let the body slide.
+            c.Friction = BodyFriction;
         });
         var vehicle = root.AddComponent<Vehicle>(v =>
         {
@@ -115,6 +119,9 @@ public static class CarFactory
         });
         return part;
     }
+
+    /// <summary>Friction of a car's body against what it touches (0 .. 2).</summary>
+    public const float BodyFriction = 0.2f;
 
     /// <summary>Metres from the camera beyond which a car's parts are drawn with their coarse stand-ins.</summary>
     public const float FarDistance = 25f;

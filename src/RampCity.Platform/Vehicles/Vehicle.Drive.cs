@@ -28,8 +28,17 @@ public sealed partial class Vehicle
     /// <summary>Above this speed, m/s, the body sweeps its motion so it does not pass through walls.</summary>
     private const float ContinuousCollisionSpeed = 15f;
 
+    /// <summary>Share of the top speed over which the drive fades out before it.</summary>
+    private const float TopSpeedFade = 0.04f;
+
     /// <summary>Speed, m/s, at which the steering angle has come down to half.</summary>
     private const float SteerHalvingSpeed = 20f;
+
+    /// <summary>Share of the peak torque that pulls a car rolling against its gear with no pedal pressed.</summary>
+    private const float WrongWayPullShare = 0.35f;
+
+    /// <summary>Rolling against the gear slower than this, m/s, is left to the standstill hold.</summary>
+    private const float WrongWayRollSpeed = 0.5f;
 
     private const float NitroBurnSeconds = 4f;
     private const float NitroRefillSeconds = 30f;
@@ -115,7 +124,7 @@ public sealed partial class Vehicle
     /// </summary>
     private static float TractionLimited(VehicleWheel w, DriveTuning t, float torque)
     {
-        float most = MathF.Max(1.1f * t.Grip * w.LoadNewtons * t.WheelRadius, 0.05f * t.MaxTorqueNm);
+        float most = MathF.Max(1.1f * TyreFriction.LongitudinalShare * t.Grip * w.LoadNewtons * t.WheelRadius, 0.05f * t.MaxTorqueNm);
         float spin = torque >= 0f ? w.LongitudinalSlip : -w.LongitudinalSlip;
         float share = Math.Clamp(1f - ((spin - (1.2f * TyreFriction.PeakSlipRatio)) * 8f), 0.1f, 1f);
         return Math.Clamp(torque, -most, most) * share;
@@ -178,7 +187,7 @@ public sealed partial class Vehicle
 
         // The drive fades out over the last stretch before top speed.
         float along = ratio > 0f ? forwardSpeed : -forwardSpeed;
-        float fade = Math.Clamp((t.TopSpeed - along) / (0.08f * t.TopSpeed), 0f, 1f);
+        float fade = Math.Clamp((t.TopSpeed - along) / (TopSpeedFade * t.TopSpeed), 0f, 1f);
         float engineTorque = EngineTorqueCurve.Share(target, t.IdleRpm, t.TorquePeakRpm, t.MaxRpm) * t.MaxTorqueNm * throttle;
         return engineTorque * ratio * 0.9f * fade;
     }

@@ -43,6 +43,7 @@ public sealed partial class Vehicle
         SmoothControls(input, dt);
         var drive = StepDrivetrain(t, forwardSpeed, running && hasFuel, running, dt);
         StepWheels(body, t, up, forward, forwardSpeed, drive, dt);
+        StepSlide(body, up, forward, dt);
         StepConsumables(body, t, fuel, forward, velocity, input.Nitro && running && hasFuel, drive.Throttle, running, dt);
 
         bool fast = velocity.LengthSquared() > ContinuousCollisionSpeed * ContinuousCollisionSpeed;
@@ -81,7 +82,7 @@ public sealed partial class Vehicle
             _gearbox.Step(t, MathF.Abs(forwardSpeed) / t.WheelRadius * RadPerSecToRpm, forwardSpeed, Throttle, Brake, dt);
         }
 
-        float wheelTorque = EngineStep(t, drivenSpin, forwardSpeed, throttle, running, dt);
+        float wheelTorque = EngineStep(t, drivenSpin, forwardSpeed, throttle, running, dt) + WrongWayPull(t, forwardSpeed, throttle, pedalBrake, running && canDrive);
         float engineBrake = running && throttle < 0.05f && Gear != 0 && driven > 0
             ? 0.1f * t.MaxTorqueNm * MathF.Abs(t.Ratio(Gear)) * Math.Clamp(EngineRpm / t.MaxRpm, 0f, 1f) / driven
             : 0f;
@@ -89,6 +90,20 @@ public sealed partial class Vehicle
         // A car left alone at a standstill holds itself, so it neither creeps nor rolls.
         bool hold = throttle < 0.02f && pedalBrake < 0.02f && MathF.Abs(forwardSpeed) < 0.6f;
         return new DriveOutput(throttle, pedalBrake, wheelTorque, engineBrake, driven, hold);
+    }
+
+    /// <summary>
+    /// With no pedal pressed, a car rolling against its gear (back after a crash or a spin, forward in
+    /// reverse) is pulled the gear's way by the gearbox's converter, so it does not roll on freely.
+    /// </summary>
+    private float WrongWayPull(DriveTuning t, float forwardSpeed, float throttle, float pedalBrake, bool canDrive)
+    {
+        if (!canDrive || throttle > 0.02f || pedalBrake > 0.02f || _gearbox.Shifting || Gear == 0 || forwardSpeed * Gear >= -WrongWayRollSpeed)
+        {
+            return 0f;
+        }
+
+        return WrongWayPullShare * t.MaxTorqueNm * t.Ratio(Gear) * 0.9f;
     }
 
     /// <summary>Suspension, then steering, drive and brakes at each tyre.</summary>

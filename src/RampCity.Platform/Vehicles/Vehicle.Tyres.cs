@@ -56,9 +56,10 @@ public sealed partial class Vehicle
         float vLat = Vector3.Dot(slide, side);
 
         float peak = t.Grip * gripScale * load;
+        float peakLong = peak * TyreFriction.LongitudinalShare;
         float refLong = MathF.Max(MathF.Abs(vLong), TyreFriction.SlipReferenceLongitudinal);
-        float stiffness = peak / (TyreFriction.PeakSlipRatio * refLong);
-        float brake = otherBrake + (antiLock && MathF.Abs(vLong) > 1f ? MathF.Min(footBrake, peak * r) : footBrake);
+        float stiffness = peakLong / (TyreFriction.PeakSlipRatio * refLong);
+        float brake = otherBrake + (antiLock && MathF.Abs(vLong) > 1f ? MathF.Min(footBrake, peakLong * r) : footBrake);
 
         // Implicit in the new spin: I(w' - w)/dt = drive - k(w'r - v)r - brake.
         float groundTorque = drive + (stiffness * vLong * r);
@@ -72,8 +73,10 @@ public sealed partial class Vehicle
         float latForce = -peak * slipAngle / TyreFriction.PeakSlipAngle;
         float slipRatio = ((next * r) - vLong) / refLong;
         float combined = TyreFriction.Combined(slipRatio, slipAngle);
+        // The friction ellipse: the tyre holds more along its rolling direction than across it.
         float limit = peak * TyreFriction.Available(combined);
-        float magnitude = MathF.Sqrt((longForce * longForce) + (latForce * latForce));
+        float rolling = longForce / TyreFriction.LongitudinalShare;
+        float magnitude = MathF.Sqrt((rolling * rolling) + (latForce * latForce));
         if (magnitude > limit && magnitude > 0f)
         {
             float scale = limit / magnitude;

@@ -185,26 +185,6 @@ public sealed partial class Vehicle : Component
         }
     }
 
-    /// <summary>
-    /// Puts an upturned or stuck car back on its wheels a little above where it is, facing the same
-    /// way (its heading on the ground), with all motion cleared.
-    /// </summary>
-    public void ResetUpright()
-    {
-        var forward = Transform.Forward;
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        if (flat.LengthSquared() < 1e-4f)
-        {
-            // Standing on its nose or tail: the roof or floor tells the heading.
-            var up = Transform.Up;
-            flat = forward.Y > 0f ? new Vector3(-up.X, 0f, -up.Z) : new Vector3(up.X, 0f, up.Z);
-        }
-
-        float yaw = flat.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(flat.X, flat.Z);
-        float lift = 0.6f + MathF.Max(Figures.BodyHeight, 0.5f);
-        Transport(Transform.Position + new Vector3(0f, lift, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
-    }
-
     /// <summary>Finds the wheels under the car again (after wheels were added or removed).</summary>
     public void RefreshWheels()
     {
@@ -263,6 +243,7 @@ public sealed partial class Vehicle : Component
             SpeedKmh = Vector3.Dot(body.Velocity, Transform.Forward) * 3.6f;
         }
 
+        WatchOverturn();
         if (PlayerDrives() && Input.GetActionDown(Engine.Input.DriveAction.ResetCar))
         {
             ResetUpright();

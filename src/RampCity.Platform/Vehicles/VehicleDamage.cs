@@ -7,17 +7,17 @@ using RampCity.Platform.Vehicles.Looks;
 namespace RampCity.Platform.Vehicles;
 
 /// <summary>
-/// A car's damage: dents in the body from collisions, kept in the store between runs.
+/// A car's damage: dents in the body and lost health from hits, kept in the store between runs.
 /// </summary>
 /// <remarks>
-/// The physics reports no collisions, so a hit is read from the body's velocity: a change of more
-/// than <see cref="ImpactThreshold"/> m/s between two physics steps. A teleport is not a hit; code
-/// that sets the body's velocity (clears its motion, launches it) calls <see cref="ForgetMotion"/>
-/// so that the change is not taken for one. The dent goes where the body's box meets a line from its centre against the
-/// change, pushed along the change. Dents are stored under "veh.&lt;id&gt;.dents" (count) and
-/// "veh.&lt;id&gt;.dent&lt;i&gt;.*", health under "veh.&lt;id&gt;.health".
+/// A hit is read from the contacts the physics resolved: the momentum taken away along the contact
+/// normal gives the closing speed, and the energy that speed loses (against the mass that met it, so
+/// a wall costs more than a light prop) gives the health lost, by one rule for walls, cars and props.
+/// A head-on crash therefore costs far more than a scrape along a wall at the same speed. The dent goes
+/// where the hit was, pushed in along the normal, and the car bounces back a little. Dents are stored
+/// under "veh.&lt;id&gt;.dents" (count) and "veh.&lt;id&gt;.dent&lt;i&gt;.*", health under "veh.&lt;id&gt;.health".
 /// </remarks>
-public sealed class VehicleDamage : Component
+public sealed partial class VehicleDamage : Component
 {
     /// <summary>Most dents kept per car; a further dent takes the place of the oldest.</summary>
     public const int MaxStoredDents = 24;
@@ -27,8 +27,17 @@ public sealed class VehicleDamage : Component
     /// <summary>Set to ask for a repair: the body and parts are restored on the next frame.</summary>
     public bool RepairRequested;
 
-    /// <summary>Smallest velocity change in one physics step that counts as a hit, m/s (default 4).</summary>
+    /// <summary>Smallest closing speed along the contact normal that counts as a hit, m/s (default 4).</summary>
     public float ImpactThreshold = 4f;
+
+    /// <summary>Closing speed into a wall, m/s, that takes a car from full health to none in one hit (default 60, about 216 km/h).</summary>
+    public float WreckSpeed = 60f;
+
+    /// <summary>Share of the closing speed the car bounces back with after a hit, 0 .. 0.6 (default 0.12).</summary>
+    public float Rebound = 0.12f;
+
+    /// <summary>Fastest the car bounces back off a hit, m/s (default 3).</summary>
+    public float MaxReboundSpeed = 3f;
 
     /// <summary>Furthest a body vertex can be pushed in, metres (default 0.14).</summary>
     public float MaxDentDepth = 0.14f;
@@ -38,10 +47,6 @@ public sealed class VehicleDamage : Component
     private Rigidbody? _body;
     private string _id = "";
     private int _nextSlot;
-    private bool _tracking;
-    private Vector3 _lastVelocity;
-    private Vector3 _lastPosition;
-    private float _lastHitTime = float.NegativeInfinity;
 
     /// <summary>Condition 0 (wrecked) .. 100 (as new); drops with every hit, back to 100 on repair.</summary>
     public float Health { get; private set; } = 100f;
@@ -78,48 +83,47 @@ public sealed class VehicleDamage : Component
         Store.DeleteKey(Key("health"));
     }
 
-    /// <summary>Forgets the body's last velocity, so a velocity or pose set from code is not taken for a hit.</summary>
-    public void ForgetMotion() => _tracking = false;
+    /// <summary>Forgets any hit in progress, so a pose or velocity set from code is not taken for one.</summary>
+    public void ForgetMotion()
+    {
+        _tracker.Clear();
+        ScrapeSpeed = 0f;
+    }
+
+    /// <summary>
+    /// The health a hit costs: nothing up to <see cref="ImpactThreshold"/>, then growing with the
+    /// energy lost, all of it at <see cref="WreckSpeed"/> into a wall.
+    /// </summary>
+    /// <param name="closingSpeed">Closing speed along the contact normal, m/s.</param>
+    /// <param name="massShare">The share of the car's mass that met the hit, 0 .. 1: 1 for a wall, half for a car as heavy.</param>
+    /// <returns>Health lost, 0 .. 100.</returns>
+    public float HealthLostFor(float closingSpeed, float massShare = 1f)
+    {
+        float speed = EffectiveSpeed(closingSpeed, massShare);
+        float threshold = Math.Clamp(ImpactThreshold, 0f, 100f);
+        float wreck = MathF.Max(WreckSpeed, threshold + 1f);
+        float lost = 100f * ((speed * speed) - (threshold * threshold)) / ((wreck * wreck) - (threshold * threshold));
+        return float.IsFinite(lost) ? Math.Clamp(lost, 0f, 100f) : 0f;
+    }
 
     /// <summary>
     /// Dents the body at <paramref name="localPoint"/> (car space, metres), pushed along
-    /// <paramref name="localDirection"/>, for a hit of <paramref name="severity"/> m/s of velocity change.
+    /// <paramref name="localDirection"/>, and takes the health of a hit into something immovable at a
+    /// closing speed of <paramref name="severity"/> m/s.
     /// </summary>
-    public void ApplyImpact(Vector3 localPoint, Vector3 localDirection, float severity)
-    {
-        if (_bodyRenderer is null || !(severity > 0f) || localDirection.LengthSquared() < 1e-8f)
-        {
-            return;
-        }
-
-        float over = MathF.Max(0f, severity - ImpactThreshold);
-        var dent = new Dent(
-            localPoint,
-            Vector3.Normalize(localDirection),
-            Math.Clamp(0.35f + (0.05f * over), 0.35f, 0.9f),
-            Math.Clamp(0.03f + (0.012f * over), 0.03f, MaxDentDepth));
-        if (OwnDents() is not { } dents)
-        {
-            return;
-        }
-
-        dents.Add(dent);
-        ShowDentsUpClose();
-        float before = Health;
-        Health = Math.Clamp(Health - (3f + (2f * over)), 0f, 100f);
-        StoreDent(dent);
-        Impacted?.Invoke(new VehicleImpact(
-            Transform.TransformPoint(localPoint),
-            Vector3.Normalize(Transform.TransformDirection(localDirection)),
-            severity,
-            before - Health));
-    }
+    public void ApplyImpact(Vector3 localPoint, Vector3 localDirection, float severity) =>
+        Register(localPoint, localDirection, severity, 1f);
 
     /// <inheritdoc />
     protected override void Awake()
     {
         _id = VehicleStoreKeys.IdOf(GameObject);
         _body = GetComponent<Rigidbody>();
+        if (_body is not null)
+        {
+            _body.ReportContacts = true;
+        }
+
         if (Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>() is { Mesh: not null } renderer)
         {
             // The shell stays shared with the other cars of this design until the first dent.
@@ -128,33 +132,6 @@ public sealed class VehicleDamage : Component
 
         Restore();
         ShowDentsUpClose();
-    }
-
-    /// <inheritdoc />
-    protected override void FixedUpdate()
-    {
-        if (_body is null || _body.IsKinematic || !_body.Enabled)
-        {
-            _tracking = false;
-            return;
-        }
-
-        var velocity = _body.Velocity;
-        var position = Transform.Position;
-        if (_tracking)
-        {
-            float dt = Time.DeltaTime;
-            float travelled = Vector3.Distance(position, _lastPosition);
-            bool teleported = travelled > (MathF.Max(velocity.Length(), _lastVelocity.Length()) * dt * 2f) + 0.25f;
-            if (!teleported)
-            {
-                DetectHit(velocity - _lastVelocity);
-            }
-        }
-
-        _tracking = true;
-        _lastVelocity = velocity;
-        _lastPosition = position;
     }
 
     /// <inheritdoc />
@@ -180,41 +157,6 @@ public sealed class VehicleDamage : Component
         {
             renderer.FarDistance = DentCount > 0 ? CarFactory.FarDistance : 0f;
         }
-    }
-
-    private void DetectHit(Vector3 worldChange)
-    {
-        var local = Transform.InverseTransformDirection(worldChange);
-
-        // Landings on the wheels are hard but not crashes: the vertical part counts for half.
-        float severity = new Vector3(local.X, local.Y * 0.5f, local.Z).Length();
-        if (severity < ImpactThreshold || Time.Time - _lastHitTime < 0.1f)
-        {
-            return;
-        }
-
-        _lastHitTime = Time.Time;
-        var direction = Vector3.Normalize(local);
-        ApplyImpact(SurfacePoint(-direction), direction, severity);
-    }
-
-    // Where a line from the middle of the body along `outwards` leaves the body's box.
-    private Vector3 SurfacePoint(Vector3 outwards)
-    {
-        var figures = GetComponent<Vehicle>()?.Figures ?? new VehicleFigures();
-        var half = new Vector3(figures.BodyWidth, figures.BodyHeight, figures.BodyLength) * 0.5f;
-        var centre = new Vector3(0f, figures.GroundClearance + half.Y, 0f);
-        float t = float.MaxValue;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float component = MathF.Abs(outwards[axis]);
-            if (component > 1e-5f)
-            {
-                t = MathF.Min(t, half[axis] / component);
-            }
-        }
-
-        return centre + (outwards * (t == float.MaxValue ? 0f : t));
     }
 
     private string Key(string name) => VehicleStoreKeys.Key(_id, name);

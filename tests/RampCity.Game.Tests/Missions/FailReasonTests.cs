@@ -1,8 +1,8 @@
 using System.Numerics;
-using RampCity.Engine.Physics;
 using RampCity.Engine.UI;
 using RampCity.Game.Missions;
 using RampCity.Game.Scenes;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Tests.Missions;
 
@@ -56,8 +56,8 @@ public class FailReasonTests
                 city.Run(2.5f);
                 break;
             case Way.Wrecked:
-                // A crash far beyond what the body can take: no setter calls it a teleport.
-                city.Car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, -90f);
+                // A crash far beyond what the body can take.
+                city.Car.GetComponent<VehicleDamage>()!.ApplyImpact(new Vector3(0f, 0.5f, 2f), -Vector3.UnitZ, 90f);
                 city.Run(0.2f);
                 break;
             case Way.GaveUp:

@@ -13,6 +13,9 @@ internal static class TyreFriction
     /// <summary>Slip angle, radians, at which the tyre grips best (about 8 degrees).</summary>
     public const float PeakSlipAngle = 0.14f;
 
+    /// <summary>How much more a tyre holds along its rolling direction (driving, braking) than across it.</summary>
+    public const float LongitudinalShare = 1.25f;
+
     /// <summary>Share of the peak grip left when the tyre slides fully.</summary>
     public const float SlidingShare = 0.72f;
 

@@ -55,12 +55,15 @@ public sealed class VehicleAudioTests : IDisposable
 
         Assert.All(pitches, p => Assert.Equal(VehicleAudio.EnginePitch(p.Rpm, car.MaxEngineRpm), p.Pitch, 3));
         Assert.True(pitches.Max(p => p.Pitch) > idlePitch + 0.4f, $"idle {idlePitch}, highest {pitches.Max(p => p.Pitch)}");
+        // Read between gear changes: a change cuts the load layer for a moment.
         var load = car.GetComponent<VehicleAudio>()!.EngineLoadSource!;
+        BetweenShifts(car);
         float both = engine.Volume + load.Volume;
         Assert.True(both > idleVolume + 0.4f, $"idle {idleVolume}, on the throttle {engine.Volume} + {load.Volume}");
 
         _effectVolume = 0.25f;
         Drive(car, 0.05f, new DriverInput(Throttle: 1f));
+        BetweenShifts(car);
         Assert.InRange(engine.Volume + load.Volume, (both * 0.25f) - 0.05f, (both * 0.25f) + 0.05f);
 
         car.KillEngine();
@@ -238,4 +241,15 @@ public sealed class VehicleAudioTests : IDisposable
     }
 
     private void Drive(Vehicle car, float seconds, DriverInput input) => DriveUntil(_host, car, seconds, _ => input);
+
+    // Full throttle on until no gear change is under way (and the sound has caught up with it).
+    private void BetweenShifts(Vehicle car)
+    {
+        for (int i = 0; i < 120 && car.IsShifting; i++)
+        {
+            Drive(car, 1f / 60f, new DriverInput(Throttle: 1f));
+        }
+
+        Drive(car, 0.1f, new DriverInput(Throttle: 1f));
+    }
 }

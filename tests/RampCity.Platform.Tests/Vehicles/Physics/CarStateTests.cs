@@ -153,7 +153,8 @@ public sealed class CarStateTests
 
         car.ResetUpright();
         Assert.True(car.Transform.Up.Y > 0.999f);
-        Assert.True(car.Transform.Position.Y > place.Y + 0.5f);
+        // Just above the floor, so it settles on its wheels rather than dropping onto them.
+        Assert.InRange(car.Transform.Position.Y, 0.1f, 0.6f);
         host.RunFor(3f, Frame);
 
         Assert.Equal(before, HeadingDegrees(car), 1f);

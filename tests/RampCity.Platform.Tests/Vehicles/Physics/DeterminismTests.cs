@@ -13,7 +13,7 @@ namespace RampCity.Platform.Tests.Vehicles.Physics;
 [Trait("Kind", "Unit")]
 public sealed class DeterminismTests
 {
-    private const string Pinned = "2D24B5129C1DDBE7 70.35 155.09";
+    private const string Pinned = "888C92E84230849C 117.13 229.50";
 
     [Fact]
     public void Same_inputs_give_the_same_transforms_after_20_seconds()
