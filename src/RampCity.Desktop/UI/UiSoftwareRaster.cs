@@ -64,10 +64,21 @@ internal sealed class UiSoftwareRaster
         var pa = new Vector2(a.X, a.Y);
         var pb = new Vector2(b.X, b.Y);
         var pc = new Vector2(c.X, c.Y);
+        var ca = Premultiplied(a);
+        var cb = Premultiplied(b);
+        var cc = Premultiplied(c);
         float area = Edge(pa, pb, pc);
         if (MathF.Abs(area) < 1e-12f || !float.IsFinite(area))
         {
             return;
+        }
+
+        // One winding for all, so two triangles sharing an edge run along it in opposite directions.
+        if (area < 0f)
+        {
+            (pb, pc) = (pc, pb);
+            (cb, cc) = (cc, cb);
+            area = -area;
         }
 
         // Pixel centres inside the triangle's bounds, clipped to the picture.
@@ -75,9 +86,6 @@ internal sealed class UiSoftwareRaster
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X)) - 0.5f));
         int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y)) - 0.5f));
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, MathF.Max(pb.Y, pc.Y)) - 0.5f));
-        var ca = Premultiplied(a);
-        var cb = Premultiplied(b);
-        var cc = Premultiplied(c);
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -86,7 +94,7 @@ internal sealed class UiSoftwareRaster
                 float wa = Edge(pb, pc, p) / area;
                 float wb = Edge(pc, pa, p) / area;
                 float wc = 1f - wa - wb;
-                // Points on a shared edge belong to one side only, so no pixel is blended twice.
+                // A pixel on an edge that two triangles share is drawn once, neither twice nor never.
                 if (!Covers(wa, pb, pc) || !Covers(wb, pc, pa) || !Covers(wc, pa, pb))
                 {
                     continue;
@@ -99,8 +107,9 @@ internal sealed class UiSoftwareRaster
         }
     }
 
+    // A point exactly on an edge goes to the one of its two triangles that runs along it one way.
     private static bool Covers(float weight, Vector2 from, Vector2 to) =>
-        weight > 0f || (weight == 0f && (from.Y > to.Y || (from.Y == to.Y && from.X < to.X)));
+        weight > 0f || (weight == 0f && (from.Y < to.Y || (from.Y == to.Y && from.X > to.X)));
 
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
 
