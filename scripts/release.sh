@@ -99,18 +99,20 @@ collect_licences() {
   cp "$root/assets/fonts/OFL.txt" "$dest/fonts-OFL.txt"
 
   local runtime_version
-  runtime_version=$(grep -A1 "\"Microsoft.NETCore.App.Runtime.$rid\"" "$assets" | sed -n 's/.*"version": "\[\([^,]*\),.*/\1/p')
+  runtime_version=$(grep -A1 "\"Microsoft.NETCore.App.Runtime.$rid\"" "$assets" | sed -n 's/.*"version": "\[\([^,]*\),.*/\1/p') || true
   local runtime="$nuget/microsoft.netcore.app.runtime.$rid/$runtime_version"
-  [ -n "$runtime_version" ] && [ -f "$runtime/LICENSE.TXT" ] || fail "cannot find the .NET runtime pack for $rid in $nuget"
+  if [ -z "$runtime_version" ] || [ ! -f "$runtime/LICENSE.TXT" ]; then
+    fail "cannot find the .NET runtime pack for $rid in $nuget"
+  fi
   cp "$runtime/LICENSE.TXT" "$dest/dotnet-runtime-LICENSE.txt"
   cp "$runtime/THIRD-PARTY-NOTICES.TXT" "$dest/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
 
   local path
-  for path in $(sed -n 's/^ *"path": "\([^"]*\)",\{0,1\}$/\1/p' "$assets" | grep -v '\.csproj$'); do
+  while IFS= read -r path; do
     local dir="$nuget/$path"
-    local nuspec
-    nuspec=$(ls "$dir"/*.nuspec 2>/dev/null | head -n 1)
-    [ -n "$nuspec" ] || fail "no package description in $dir"
+    local nuspecs=("$dir"/*.nuspec)
+    local nuspec=${nuspecs[0]}
+    [ -f "$nuspec" ] || fail "no package description in $dir"
     local id
     id=$(sed -n 's:.*<id>\(.*\)</id>.*:\1:p' "$nuspec" | head -n 1)
     # The trimmer runs at build time; nothing of it ships.
@@ -145,7 +147,7 @@ collect_licences() {
         cp "$notice" "$dest/$id-$(basename "$notice" | sed 's/\.[^.]*$//').txt"
       fi
     done
-  done
+  done < <(sed -n 's/^ *"path": "\([^"]*\)",\{0,1\}$/\1/p' "$assets" | grep -v '\.csproj$')
   # Files from the package folder keep whatever modes they were unpacked with.
   chmod 644 "$dest"/*
 }
