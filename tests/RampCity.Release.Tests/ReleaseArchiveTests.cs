@@ -81,7 +81,7 @@ public sealed class ReleaseArchiveTests(LinuxRelease release) : IClassFixture<Li
         Assert.Contains("StartupWMClass=Ramp City", entry);
 
         var playing = File.ReadAllText(Path.Combine(game, "PLAYING.txt"));
-        foreach (var part in new[] { "Ramp City " + LinuxRelease.Version, "./" + LinuxRelease.Name + "/RampCity", "install-desktop-entry.sh", "~/.local/share/RampCity", "Handbrake", "licenses" })
+        foreach (var part in new[] { "Version " + LinuxRelease.Version + ".", "./" + LinuxRelease.Name + "/RampCity", "install-desktop-entry.sh", "~/.local/share/RampCity", "Handbrake", "licenses" })
         {
             Assert.Contains(part, playing, StringComparison.Ordinal);
         }
