@@ -189,6 +189,7 @@ internal sealed class DesktopApp
         var msaa = _settings.Graphics.Antialiasing && !software ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync);
         Raylib.InitWindow(window.Width, window.Height, "Ramp City");
+        WindowIcon.Apply();
         ReportRenderer(software, msaa != 0);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
