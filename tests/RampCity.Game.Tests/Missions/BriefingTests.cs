@@ -128,9 +128,9 @@ public class BriefingTests
     public void A_type_with_every_mission_done_starts_nothing_and_hands_the_car_back_with_a_notice()
     {
         using var city = new MissionCity();
-        foreach (var name in new[] { "Park_1", "Park_2", "Park_3" })
+        foreach (var record in city.Missions.Levels.Levels.Where(l => l.LevelType == Velo_Base.LevelTypes.Parking))
         {
-            city.Host.Store.SetInt(name, 1);
+            city.Host.Store.SetInt(record.LevelObject!.Name, 1);
         }
 
         city.Car.CanControl = false;

@@ -17,7 +17,8 @@ internal sealed class MissionCity : IDisposable
 {
     public const float Frame = TestHosts.Frame;
 
-    public MissionCity()
+    /// <summary>Opens the city with the player in the catalogue's car number <paramref name="car"/>.</summary>
+    public MissionCity(int car = 0)
     {
         GameSettings.LevelType = Velo_Base.LevelTypes.bos;
         var list = GameScenes.BuildList().ToList();
@@ -30,6 +31,7 @@ internal sealed class MissionCity : IDisposable
             DeleteDataDirectoryOnDispose = true,
         });
         Host.Build(() => GameScenes.CreateSurvivors(Host));
+        Host.Store.SetInt(StoreKeys.SelectedVehicle, car);
         Host.Open(1);
         Host.Run(0.5f);
     }
