@@ -24,7 +24,7 @@ public sealed class CourseSiteTests : IClassFixture<CourseSiteTests.City>
     public static TheoryData<Velo_Base.LevelTypes> Kinds => [Velo_Base.LevelTypes.Parking, Velo_Base.LevelTypes.Ramp, Velo_Base.LevelTypes.Jump, Velo_Base.LevelTypes.Trial];
 
     [Fact]
-    public void Each_kind_has_six_missions_named_in_play_order_and_the_first_twelve_keep_their_names()
+    public void Each_kind_has_six_missions_named_in_play_order_with_a_time_and_the_first_twelve_keep_their_names()
     {
         var levels = _city.Levels;
         Assert.Equal(24, levels.Count);
@@ -48,6 +48,7 @@ public sealed class CourseSiteTests : IClassFixture<CourseSiteTests.City>
         }
 
         Assert.Equal(24, levels.Select(l => l.LevelName).Distinct().Count());
+        Assert.All(levels, l => Assert.InRange(l.LevelTimeCount, 20, 150));
     }
 
     [Theory]
@@ -56,7 +57,6 @@ public sealed class CourseSiteTests : IClassFixture<CourseSiteTests.City>
     {
         var coins = _city.Levels.Where(l => l.LevelType == kind).Select(l => l.LevelCoin).ToList();
         Assert.All(coins.Zip(coins.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{kind}: {string.Join(", ", coins)}"));
-        Assert.All(_city.Levels, l => Assert.InRange(l.LevelTimeCount, 20, 150));
     }
 
     [Fact]

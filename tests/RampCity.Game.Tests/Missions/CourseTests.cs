@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Game.Core;
 using RampCity.Game.Missions;
 using RampCity.Game.Tests.Support;
 using RampCity.Platform.Vehicles;
@@ -81,7 +82,7 @@ public class CourseTests
         city.Start(Velo_Base.LevelTypes.Trial);
         city.Run(3.5f);
         var level = city.Level("Trial_2");
-        var guide = city.Host.FindFirst<Game.Core.MissionGuide>()!;
+        var guide = city.Host.FindFirst<MissionGuide>()!;
         var checkpoint = level.Transform.Find("CheckPoint")!.Position;
         var finish = level.GetComponentInChildren<FinishController>()!.Transform.Position;
 
