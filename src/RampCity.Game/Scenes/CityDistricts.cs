@@ -188,12 +188,17 @@ public static class CityDistricts
             }
         }
 
+        // The hill park's trees keep back from the pond, whose banks have the pond leap on them.
         var park = CityMap.HillPark;
+        var pond = Grown(CityMap.Areas.First(a => a.Name == "HillPond"), 40f);
         for (int i = 0; i < 70; i++)
         {
             var p = new Vector3(park.X + ((random.NextSingle() - 0.5f) * 210f), 0f, park.Z + ((random.NextSingle() - 0.5f) * 210f));
             p.Y = CityGround.ParkHeight(p.X, p.Z) - 0.2f;
-            Plant(host, batch, random, p);
+            if (!pond.Contains(p.X, p.Z))
+            {
+                Plant(host, batch, random, p);
+            }
         }
 
         foreach (float x in new[] { -156f, 156f })

@@ -125,15 +125,18 @@ public static class CityGround
     {
         var park = CityMap.HillPark;
         var lawn = WorldKit.Material("ParkLawn", Palette.GrassDark, 0f);
-        Terrain(host, "ParkHills", new Vector2(park.X - 110f, park.Z - 110f), new Vector2(park.X + 110f, park.Z + 110f), new Vector2(10f, 10f), ParkHeight, lawn);
+        // The lawn leaves the pond open: its edges lie on the lawn's grid.
+        var pond = CityMap.Areas.Where(a => a.Kind == AreaKind.Water).ToList();
+        Terrain(host, "ParkHills", new Vector2(park.X - 110f, park.Z - 110f), new Vector2(park.X + 110f, park.Z + 110f), new Vector2(10f, 10f), ParkHeight, lawn, (x, z) => InHole(pond, x, z));
     }
 
     /// <summary>
     /// A smooth ground surface over the rectangle <paramref name="min"/> .. <paramref name="max"/> (X, Z)
     /// sampled every <paramref name="step"/> metres along X and Z, with a triangle collider facing up.
-    /// Its edges must be at height 0 so it meets the flat ground without a step.
+    /// Its edges must be at height 0 so it meets the flat ground without a step. A cell whose centre
+    /// <paramref name="open"/> says is open (water) is left out.
     /// </summary>
-    public static GameObject Terrain(GameHost host, string name, Vector2 min, Vector2 max, Vector2 step, Func<float, float, float> height, Material material)
+    public static GameObject Terrain(GameHost host, string name, Vector2 min, Vector2 max, Vector2 step, Func<float, float, float> height, Material material, Func<float, float, bool>? open = null)
     {
         int nx = Math.Max(1, (int)MathF.Round((max.X - min.X) / step.X));
         int nz = Math.Max(1, (int)MathF.Round((max.Y - min.Y) / step.Y));
@@ -155,6 +158,10 @@ public static class CityGround
             {
                 int a = (j * (nx + 1)) + i;
                 int b = a + nx + 1;
+                if (open?.Invoke((vertices[a].X + vertices[a + 1].X) / 2f, (vertices[a].Z + vertices[b].Z) / 2f) == true)
+                {
+                    continue;
+                }
 
                 // a, then north, then east: the cross product points up, which is the side that collides.
                 triangles.AddRange([a, b, a + 1, a + 1, b, b + 1]);

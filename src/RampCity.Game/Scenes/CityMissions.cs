@@ -9,10 +9,9 @@ using RampCity.Game.World;
 namespace RampCity.Game.Scenes;
 
 /// <summary>
-/// The city's twelve missions in their zones (parking in the car park and the south lots, ramps in
-/// the lake park, jumps on the open ground, trials in the test track's infield), the mission table,
-/// an entrance for each kind and a random one, the parking touch markers and the fly-by camera.
-/// Build <see cref="MissionHud"/> first and hand its parts in.
+/// The city's missions, six of each kind, each on a site of its own off the roads (see
+/// docs/world.md), the mission table in play order, an entrance for each kind and a random one, the
+/// parking touch markers and the fly-by camera. Build <see cref="MissionHud"/> first and hand its parts in.
 /// </summary>
 public static partial class CityMissions
 {

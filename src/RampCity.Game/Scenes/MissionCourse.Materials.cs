@@ -26,6 +26,10 @@ public sealed partial class MissionCourse
 
         public Material Checkpoint { get; } = new("MissionCheckpoint", Palette.Hex(0x33D6FF)) { Unlit = true };
 
+        public Material Wall { get; } = WorldKit.Material("MissionWall", Palette.Kerb, 0.05f);
+
+        public Material Water { get; } = new("MissionWater", Palette.Water.WithAlpha(0.85f)) { Glossiness = 0.8f, Transparent = true };
+
         public static Materials For(Velo_Base.LevelTypes kind) => new(kind);
     }
 }

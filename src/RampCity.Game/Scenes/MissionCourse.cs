@@ -10,8 +10,10 @@ namespace RampCity.Game.Scenes;
 /// <summary>
 /// Builds one mission's course inside its level object (inactive until the mission starts), in a
 /// course frame: <c>side</c> metres to the right of and <c>along</c> metres ahead of the origin,
-/// <c>up</c> above the ground. The start marker, finish gate, fail zones and checkpoints are made
-/// here; the ramps, decks and obstacles in <c>MissionCourse.Pieces.cs</c>.
+/// <c>up</c> above the ground. A course that turns is built in legs (<see cref="Leg"/>): frames of
+/// their own that share the level object. The start marker, finish gate, fail zones and checkpoints
+/// are made here; the ramps, decks and obstacles in <c>MissionCourse.Pieces.cs</c>, and the walls,
+/// arrows and water that show the way in <c>MissionCourse.Guides.cs</c>.
 /// </summary>
 public sealed partial class MissionCourse
 {
@@ -20,8 +22,12 @@ public sealed partial class MissionCourse
     private readonly Vector3 _origin;
     private readonly Materials _m;
 
-    /// <summary>Starts a course named <paramref name="name"/> (the mission's identity) at <paramref name="origin"/>, heading <paramref name="yaw"/> degrees from north (+Z).</summary>
-    public MissionCourse(GameHost host, string name, Velo_Base.LevelTypes type, int coins, Vector3 origin, float yaw, string displayName)
+    /// <summary>
+    /// Starts a course named <paramref name="name"/> (the mission's identity) at <paramref name="origin"/>,
+    /// heading <paramref name="yaw"/> degrees from north (+Z), paying <paramref name="coins"/> and
+    /// allowing <paramref name="seconds"/> from the go (the bronze time).
+    /// </summary>
+    public MissionCourse(GameHost host, string name, Velo_Base.LevelTypes type, int coins, Vector3 origin, float yaw, string displayName, int seconds)
     {
         _host = host;
         _origin = origin;
@@ -34,9 +40,20 @@ public sealed partial class MissionCourse
             LevelObject = Level,
             LevelName = displayName,
             LevelCoin = coins,
+            LevelTimeCount = seconds,
             LevelComplateText = displayName + " complete!",
             LevelFailText = displayName + " failed",
         };
+    }
+
+    private MissionCourse(MissionCourse course, Vector3 origin, Quaternion facing)
+    {
+        _host = course._host;
+        _m = course._m;
+        _origin = origin;
+        _facing = facing;
+        Level = course.Level;
+        Record = course.Record;
     }
 
     /// <summary>The level object: the mission's identity and the parent of its course.</summary>
@@ -57,6 +74,14 @@ public sealed partial class MissionCourse
         Velo_Base.LevelTypes.Jump => Palette.Hex(0x2ECC71),
         _ => Palette.Hex(0xF1C40F),
     };
+
+    /// <summary>
+    /// A leg of the course: a frame whose origin is the course position (<paramref name="side"/>,
+    /// <paramref name="along"/>) and whose heading is this one turned <paramref name="turn"/> degrees
+    /// (positive to the right). Pieces built on it belong to the same level.
+    /// </summary>
+    public MissionCourse Leg(float side, float along, float turn) =>
+        new(this, At(side, along), _facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
 
     /// <summary>The world point of a course position.</summary>
     public Vector3 At(float side, float along, float up = 0f) => _origin + Vector3.Transform(new Vector3(side, up, along), _facing);

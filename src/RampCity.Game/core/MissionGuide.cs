@@ -115,7 +115,8 @@ public sealed class MissionGuide : Component
         return _levels?.Levels.FirstOrDefault(l => l.LevelObject is { IsDestroyed: false, ActiveInHierarchy: true })?.LevelObject;
     }
 
-    // Checkpoints in course order (nearest the start first), then the goal.
+    // Checkpoints in course order, which is the order they were built in (a course that turns can
+    // bring a later one nearer the start), then the goal.
     private void Collect(GameObject? level)
     {
         _targets.Clear();
@@ -124,24 +125,27 @@ public sealed class MissionGuide : Component
             return;
         }
 
-        var start = level.Transform.Position;
-        foreach (var t in level.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            if (t.GameObject.Tag == LevelGiris.StartTag)
-            {
-                start = t.Position;
-            }
-        }
-
-        _targets.AddRange(level.GetComponentsInChildren<Transform>(includeInactive: true)
-            .Where(t => t.GameObject.Tag == "CheckPoint")
-            .OrderBy(t => Vector3.DistanceSquared(t.Position, start)));
+        AddCheckpoints(level.Transform);
         Component? goal = level.GetComponentInChildren<FinishController>(includeInactive: true);
         goal ??= level.GetComponentInChildren<ParkingComplate>(includeInactive: true);
         goal ??= level.GetComponentInChildren<GoalController>(includeInactive: true);
         if (goal is not null)
         {
             _targets.Add(goal.Transform);
+        }
+    }
+
+    // Depth first, children in order: transforms are not components, so they are walked here.
+    private void AddCheckpoints(Transform parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.Tag == "CheckPoint")
+            {
+                _targets.Add(child);
+            }
+
+            AddCheckpoints(child);
         }
     }
 

@@ -132,11 +132,13 @@ public class BriefingTests
     public void A_type_with_every_mission_done_offers_the_one_with_the_fewest_medals_again(int[] medals, string replayed)
     {
         using var city = new MissionCity();
-        string[] names = ["Park_1", "Park_2", "Park_3"];
-        for (int i = 0; i < names.Length; i++)
+        // Every parking mission is done; the last three have gold, the first three the medals given.
+        foreach (var record in city.Missions.Levels.Levels.Where(l => l.LevelType == Velo_Base.LevelTypes.Parking))
         {
-            city.Host.Store.SetInt(names[i], 1);
-            city.Host.Store.SetInt(MissionBests.MedalKey(names[i]), medals[i]);
+            string name = record.LevelObject!.Name;
+            int index = int.Parse(name["Park_".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1;
+            city.Host.Store.SetInt(name, 1);
+            city.Host.Store.SetInt(MissionBests.MedalKey(name), index < medals.Length ? medals[index] : 3);
         }
 
         city.Start(Velo_Base.LevelTypes.Parking);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampCity.Game.Core;
 using RampCity.Game.Missions;
 using RampCity.Game.Tests.Support;
 using RampCity.Platform.Vehicles;
@@ -16,7 +17,7 @@ public class CourseTests
     {
         using var city = new MissionCity();
         var records = city.Missions.Levels.Levels.Where(l => l.LevelType == kind).ToList();
-        Assert.Equal(3, records.Count);
+        Assert.Equal(6, records.Count);
         foreach (var record in records)
         {
             var level = record.LevelObject!;
@@ -27,10 +28,11 @@ public class CourseTests
             city.Run(3.5f);
             Assert.True(city.Car.CanControl, level.Name);
 
-            // Parking: stand in the bay and let the bay open the finish; the others: stand in the finish.
+            // Parking: stand in the bay, along its length, and let the bay open the finish; the others: stand in the finish.
             var bay = level.GetComponentInChildren<ParkingComplate>();
             var target = bay is not null ? bay.Transform : level.GetComponentInChildren<FinishController>()!.Transform;
-            var facing = bay is not null && bay.GetComponent<Engine.Physics.BoxCollider>()!.Size.X > 5f ? 90f : 0f;
+            var bounds = bay?.GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+            var facing = bounds is { } b && b.Size.X > b.Size.Z ? 90f : 0f;
             city.Put(target.Position + new Vector3(0f, 0.4f, 0f), facing);
             city.Run(0.3f);
 
@@ -56,17 +58,38 @@ public class CourseTests
             city.Start(Velo_Base.LevelTypes.Jump);
             city.Run(3.5f);
             var start = city.Level("Jump_1").Transform.Find("StartPosition")!;
+            var landing = city.Level("Jump_1").Transform.Find("Landing")!;
             city.Put(start.Position + new Vector3(0f, 0f, 30f));
             city.Car.AutoDrive = new DriverInput(Throttle: 0.6f);
             city.Car.GetComponent<Engine.Physics.Rigidbody>()!.Velocity = new Vector3(0f, 0f, speed);
-            for (float t = 0f; t < 12f && !city.Panels.ComplatePanel!.ActiveSelf && !city.Panels.FailPanel!.ActiveSelf; t += MissionCity.Frame)
+            for (float t = 0f; t < 8f && !city.Panels.FailPanel!.ActiveSelf; t += MissionCity.Frame)
             {
                 city.Host.Step(MissionCity.Frame);
             }
 
-            Assert.Equal(clears, city.Panels.ComplatePanel!.ActiveSelf);
+            // Cleared: down the landing and on towards the turn (straight on, the wall stops the car).
             Assert.Equal(!clears, city.Panels.FailPanel!.ActiveSelf);
+            Assert.Equal(clears, city.Car.Transform.Position.Z > landing.Position.Z + 10f);
+            Assert.False(city.Panels.ComplatePanel!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void The_guide_points_at_a_courses_checkpoint_until_the_car_passes_it_then_at_the_finish()
+    {
+        using var city = new MissionCity();
+        city.Host.Store.SetInt("Trial_1", 1);
+        city.Start(Velo_Base.LevelTypes.Trial);
+        city.Run(3.5f);
+        var level = city.Level("Trial_2");
+        var guide = city.Host.FindFirst<MissionGuide>()!;
+        var checkpoint = level.Transform.Find("CheckPoint")!.Position;
+        var finish = level.GetComponentInChildren<FinishController>()!.Transform.Position;
+
+        Assert.Equal(checkpoint, guide.Target);
+        city.Put(checkpoint + new Vector3(0f, 0.4f, 0f), 90f);
+        city.Run(0.1f);
+        Assert.Equal(finish, guide.Target);
     }
 
     [Fact]

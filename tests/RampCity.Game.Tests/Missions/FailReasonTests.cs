@@ -23,7 +23,8 @@ public class FailReasonTests
     [InlineData("Ramp_2", "LakeWater", "You fell into the water")]
     [InlineData("Jump_1", "Gap", "You left the course")]
     [InlineData("Jump_2", "Pit", "You left the course")]
-    [InlineData("Trial_3", "Drop", "You left the course")]
+    [InlineData("Trial_1", "OffCourse", "You left the course")]
+    [InlineData("Ramp_4", "Water", "You fell into the water")]
     public void A_fail_zone_gives_its_reason(string levelName, string zone, string reason)
     {
         using var city = Begin(levelName);

@@ -121,7 +121,7 @@ public class MedalTests
     {
         using var city = new MissionCity();
         city.Host.Ui.ScreenSize = new Vector2(1920f, 1080f);
-        foreach (var (name, medal) in new[] { ("Park_1", 3), ("Park_2", 1), ("Park_3", 2), ("Jump_1", 3) })
+        foreach (var (name, medal) in new[] { ("Park_1", 3), ("Park_2", 1), ("Park_3", 2), ("Park_4", 3), ("Park_5", 3), ("Park_6", 3), ("Jump_1", 3) })
         {
             city.Host.Store.SetInt(name, 1);
             city.Host.Store.SetInt(MissionBests.MedalKey(name), medal);
@@ -130,7 +130,7 @@ public class MedalTests
         city.Host.Store.SetInt(MissionBests.BestKey("Park_2"), 18000);
         Assert.True(city.Host.Ui.Click("PauseButton"));
         city.Host.Step(MissionCity.Frame);
-        Assert.Equal("Medals 9 / 36", Label(city, "MedalTallyText"));
+        Assert.Equal("Medals 18 / 72", Label(city, "MedalTallyText"));
         Assert.True(city.Host.Ui.Click("ResumeButton"));
 
         GameSettings.LevelType = Velo_Base.LevelTypes.Parking;
@@ -138,7 +138,7 @@ public class MedalTests
         city.Host.Step(MissionCity.Frame);
         Assert.Equal("REPLAY  ·  PARKING MISSION", Label(city, "Heading"));
         Assert.Equal("Side Bay", Label(city, "MissionTitle"));
-        Assert.Equal("Best 0:18.00  ·  Silver: 0:15.00", Label(city, "BestTime"));
+        Assert.Equal("Best 0:18.00  ·  Silver: 0:24.00", Label(city, "BestTime"));
     }
 
     private static Dictionary<string, (int, float)> Snapshot(ProgressStore store) =>

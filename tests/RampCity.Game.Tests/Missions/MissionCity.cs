@@ -17,7 +17,8 @@ internal sealed class MissionCity : IDisposable
 {
     public const float Frame = TestHosts.Frame;
 
-    public MissionCity()
+    /// <summary>Opens the city with the player in the catalogue's car number <paramref name="car"/>.</summary>
+    public MissionCity(int car = 0)
     {
         var list = GameScenes.BuildList().ToList();
         list[1] = new SceneDefinition("City", Build);
@@ -29,6 +30,7 @@ internal sealed class MissionCity : IDisposable
             DeleteDataDirectoryOnDispose = true,
         });
         Host.Build(() => GameScenes.CreateSurvivors(Host));
+        Host.Store.SetInt(StoreKeys.SelectedVehicle, car);
         Host.Open(1);
         Host.Run(0.5f);
     }

@@ -38,8 +38,12 @@ public class NextMissionTests
         Assert.True(city.Car.CanControl);
         Assert.InRange(city.Host.FindFirst<MissionGuide>()!.Elapsed, 0.5f, 1.5f);
 
-        // With the last jump done already, the second finish leaves nothing to go on to: the button hides and the row closes up.
-        city.Host.Store.SetInt("Jump_3", 1);
+        // With the later jumps done already, the second finish leaves nothing to go on to: the button hides and the row closes up.
+        foreach (var later in city.Missions.Levels.Levels.Where(l => l.LevelType == Velo_Base.LevelTypes.Jump).Skip(2))
+        {
+            city.Host.Store.SetInt(later.LevelObject!.Name, 1);
+        }
+
         Finish(city, "Jump_2");
         Assert.Null(city.Host.Find("NextMissionButton"));
         Assert.Equal(0f, tiles.Take(3).Sum(t => Tile(city, t).GetComponent<RectTransform>()!.AnchoredPosition.X), 1);

@@ -1,5 +1,6 @@
 using RampCity.Engine.Objects;
 using RampCity.Engine.UI;
+using RampCity.Game.Core;
 using RampCity.Game.Missions;
 using RampCity.Game.Tests.Playthrough.Routes;
 using RampCity.Game.Tests.Support;
@@ -8,8 +9,8 @@ namespace RampCity.Game.Tests.Playthrough;
 
 /// <summary>
 /// The game played from a fresh install by driving: buy the first car, drive to each kind's entrance,
-/// accept and finish its three missions in order, each within its bronze time at least, then find
-/// the kind offered again for its medals.
+/// accept and finish its six missions in order, each well inside its time and within its bronze time
+/// at least, then find the kind offered again for its medals.
 /// </summary>
 [Trait("Kind", "Unit")]
 public class PlaythroughTests
@@ -23,7 +24,7 @@ public class PlaythroughTests
         using var player = new PlayerSession();
         player.BuyFirstCarAndDrive();
         var expected = player.Levels.Levels.Where(l => l.LevelType == kind).ToList();
-        Assert.Equal(3, expected.Count);
+        Assert.Equal(6, expected.Count);
 
         foreach (var record in expected)
         {
@@ -32,6 +33,8 @@ public class PlaythroughTests
             Assert.Equal(record.LevelObject!.Name, level.Name);
 
             Complete(player, level);
+            float took = player.Host.FindFirst<MissionGuide>()!.Elapsed;
+            Assert.True(took <= 0.8f * record.LevelTimeCount, $"{level.Name} took {took:0.0} s of its {record.LevelTimeCount} s");
             Assert.Equal(1, player.Host.Store.GetInt(level.Name, 0));
             Assert.Equal(before + record.LevelCoin + (record.LevelCoin / 3), player.Money);
             Assert.True(MissionBests.MedalOf(player.Host.Store, level.Name) >= Medal.Bronze, $"{level.Name} took {MissionBests.BestMs(player.Host.Store, level.Name)} ms, bronze is {record.LevelTimeCount} s");

@@ -329,11 +329,12 @@ public class MapScreenTests
         Assert.Equal(["Double Ramp", "Gold", ""], Row(2));
         Assert.NotNull(host.Find("MissionRow0/Medal"));
         Assert.NotNull(host.Find("MissionRow2/Medal"));
-        Assert.Null(host.Find("MissionRow3"));
+        Assert.Equal(["", ""], Row(3)[1..]);
+        Assert.Null(host.Find("MissionRow3/Medal"));
 
         // The pin's dots: gold, bronze, and a stored 9 read as the game reads it, gold.
         var dots = pin.Pin.Transform.Find("Medals")!.Children.Select(c => c.GameObject.GetComponent<Image>()!.Color).ToList();
-        Assert.Equal([MedalLook.Of(Medal.Gold), MedalLook.Of(Medal.Bronze), MedalLook.Of(Medal.Gold)], dots);
+        Assert.Equal([MedalLook.Of(Medal.Gold), MedalLook.Of(Medal.Bronze), MedalLook.Of(Medal.Gold), map.noMedalColor, map.noMedalColor, map.noMedalColor], dots);
 
         var warnings = host.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
         Assert.Single(warnings, "Stored \"medal.Ramp_3\" is 9, not 0 .. 3: it counts as Gold.");
