@@ -184,7 +184,7 @@ public class GhostTests
         var wheel = city.Car.Wheels.First(w => w.IsFront && w.IsLeft);
         for (float t = 0f; t < seconds; t += MissionCity.Frame)
         {
-            city.Car.AutoDrive = new DriverInput(Throttle: 0.7f, Steer: t > seconds * 0.4f ? 0.5f : 0f);
+            city.Car.AutoDrive = new DriverInput(Throttle: 0.5f, Steer: t > seconds * 0.4f ? 0.5f : 0f);
             city.Host.Step(MissionCity.Frame);
             driven.Add(new Frame(clock.Elapsed, city.Car.Transform.Position, city.Car.Transform.Rotation, wheel.SteerAngleDegrees, wheel.SpinAngleDegrees, wheel.SpinRate));
         }
