@@ -39,6 +39,7 @@ public static partial class MissionHud
         panels.DashBoard = wiring.DashBoard;
         panels.BDCanvas = wiring.BDCanvas;
         var details = host.CreateObject("ResultDetails").AddComponent<ResultDetails>();
+        host.CreateObject("MissionGhost").AddComponent<MissionGhost>(g => g.panels = panels);
         CompletePanel(host, canvas, panels, wiring, details);
         FailPanel(host, canvas, panels, wiring, details);
         return new Parts(briefing, go, panels, respawn, contents);

@@ -12,5 +12,7 @@ public static partial class SettingsScreen
         rows.Toggle(page, 0, "OfferMissions", "Offer missions while I drive", () => gp().OfferMissionsWhileDriving, v => gp().OfferMissionsWhileDriving = v);
         rows.Note(page, 1, "OfferMissionsOn", "On: after a while of free driving a mission is offered, and its countdown starts it.");
         rows.Note(page, 2, "OfferMissionsOff", "Off: missions start only when you drive into their rings.");
+        rows.Toggle(page, 3, "GhostOfBestRun", "Ghost of my best run", () => gp().GhostOfBestRun, v => gp().GhostOfBestRun = v);
+        rows.Note(page, 4, "GhostOfBestRunNote", "In ramp, trial and jump missions a see-through car drives your best run.");
     }
 }

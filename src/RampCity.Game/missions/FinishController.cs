@@ -8,7 +8,7 @@ namespace RampCity.Game.Missions;
 /// <summary>
 /// A mission's finish trigger: the player car entering it marks the mission completed, stops the
 /// mission music, plays "LevelComplate", opens the complete panel, counts the mission's coins, keeps
-/// the run's time and medal when it beats the best, and takes control away. Every entry repeats the
+/// the run's time, medal and ghost when it beats the best, and takes control away. Every entry repeats the
 /// whole sequence.
 /// </summary>
 public sealed class FinishController : Component
@@ -81,6 +81,12 @@ public sealed class FinishController : Component
         int ms = (int)MathF.Round(Math.Clamp(clock.Elapsed, 0f, MedalTimes.LongestSeconds) * 1000f);
         var run = MissionBests.Record(Store, name, MedalTimes.For(record), ms);
         Log.Debug($"Mission time: {name} {ms} ms, {run.Medal}{(run.NewBest ? ", new best" : "")}");
+        if (run.NewBest)
+        {
+            // The ghost file follows the stored best: replaced exactly when the best is.
+            Host.FindFirst<MissionGhost>()?.KeepBest(name, ms);
+        }
+
         return run;
     }
 }

@@ -2,7 +2,7 @@ using RampCity.Engine.Logging;
 
 namespace RampCity.Platform.Settings;
 
-/// <summary>How the game reads out speed, what it does when the player looks away, and whether it offers missions by itself.</summary>
+/// <summary>How the game reads out speed, what it does when the player looks away, whether it offers missions by itself and shows the ghost of the best run.</summary>
 public sealed class GameplaySettings
 {
     /// <summary>Kilometres per hour.</summary>
@@ -25,6 +25,13 @@ public sealed class GameplaySettings
     /// <c>gameplay.offerMissionsWhileDriving</c>, default on). Off: missions start only at their rings.
     /// </summary>
     public bool OfferMissionsWhileDriving { get; set; } = true;
+
+    /// <summary>
+    /// Whether ramp, trial and jump missions show a see-through car driving the player's best run
+    /// (settings.json <c>gameplay.ghostOfBestRun</c>, default on). Off hides it; the best run is
+    /// still recorded and kept.
+    /// </summary>
+    public bool GhostOfBestRun { get; set; } = true;
 
     /// <summary>Brings values back into range, saying so in <paramref name="log"/>.</summary>
     public void Normalize(GameLog? log = null)
