@@ -59,7 +59,7 @@ public sealed partial class SceneRenderer
         _visible.Sort(NearestFirst);
         foreach (var (_, batch) in _visible)
         {
-            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, null);
+            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, _frameDraw.Lighting.GlowOf(batch.Key.Emission), null);
         }
 
         int sceneryEnd = _frameDraw.Draws.Count;
@@ -125,16 +125,17 @@ public sealed partial class SceneRenderer
 
         bool unlit = material is not null && material.Unlit;
         float gloss = material?.Glossiness ?? 0f;
-        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, blend);
+        var glow = material is { Glows: true } ? _frameDraw.Lighting.GlowOf(material.EmissionColor) : Vector3.Zero;
+        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, glow, blend);
     }
 
-    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, BlendMode? blend)
+    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, Vector3 glow, BlendMode? blend)
     {
         var shader = ShaderFor(glossiness, unlit);
         var pieces = _meshes.Get(mesh);
         for (int i = 0; i < pieces.Count; i++)
         {
-            _frameDraw.Draws.Add(new MeshDraw(shader, pieces[i], model, paint, glossiness, unlit, blend));
+            _frameDraw.Draws.Add(new MeshDraw(shader, pieces[i], model, paint, glossiness, unlit, glow, blend));
         }
     }
 
@@ -235,15 +236,15 @@ public sealed partial class SceneRenderer
                 Rlgl.SetBlendMode(blend);
             }
 
-            draw.Shader.SetSurface(draw.Paint, draw.Glossiness, draw.Unlit);
+            draw.Shader.SetSurface(draw.Paint, draw.Glossiness, draw.Unlit, draw.Glow);
             Raylib.DrawMesh(draw.Mesh, draw.Shader.Material, draw.Model);
             LastDrawCalls++;
         }
     }
 
-    /// <summary>One mesh piece to draw: with which shader and surface, where, and blended how (null: opaque).</summary>
+    /// <summary>One mesh piece to draw: with which shader and surface (its glow included), where, and blended how (null: opaque).</summary>
     private readonly record struct MeshDraw(
-        WorldShader Shader, RaylibMesh Mesh, Matrix4x4 Model, EngineColor Paint, float Glossiness, bool Unlit, BlendMode? Blend);
+        WorldShader Shader, RaylibMesh Mesh, Matrix4x4 Model, EngineColor Paint, float Glossiness, bool Unlit, Vector3 Glow, BlendMode? Blend);
 
     /// <summary>
     /// A camera's viewport (framebuffer pixels from the bottom left) and its draws: scenery from

@@ -220,7 +220,8 @@ public sealed partial class SceneRenderer : IDisposable
     private void PrepareWorld(FrameSize frame)
     {
         _frameDraw.Horizon = _host.Render.SkyHorizon;
-        _frameDraw.Lighting = SceneLighting.From(_host.Render, Light.FindSun(_host));
+        var (sun, spot) = Light.FindSunAndSpot(_host);
+        _frameDraw.Lighting = SceneLighting.From(_host.Render, sun, spot);
 
         var renderers = _renderers;
         _host.FindAll(renderers);

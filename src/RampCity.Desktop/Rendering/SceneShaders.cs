@@ -22,6 +22,7 @@ internal static class SceneShaders
         uniform vec3 ambient;
         uniform float glossiness;
         uniform float unlit;
+        uniform vec3 glow;
         out vec4 fragColor;
         out vec3 fragToEye;
         out float fragWall;
@@ -44,6 +45,8 @@ internal static class SceneShaders
                 color += sunColor * pow(max(dot(n, halfway), 0.0), shininess) * glossiness * 0.6;
             }
 
+            // Lamps, windows and car lights glow in their own colour once the lamps are lit.
+            color += base.rgb * glow;
             fragColor = vec4(mix(color, base.rgb, unlit), base.a);
             fragToEye = toEye;
             fragWall = (1.0 - abs(n.y)) * (1.0 - unlit);
@@ -52,9 +55,16 @@ internal static class SceneShaders
         """;
 
     /// <summary>
-    /// Walls darken a little at their foot, then distance fog fades into the horizon colour. Unlit
-    /// surfaces keep their colour and ignore the fog, so glowing markers read from afar.
+    /// Walls darken a little at their foot, the headlights' cone brightens what it reaches, then
+    /// distance fog fades into the horizon colour. Unlit surfaces keep their colour and ignore the
+    /// fog, so glowing markers read from afar.
     /// </summary>
+    /// <remarks>
+    /// The cone is the one light worked out per pixel here, since it falls inside the big faces of the
+    /// road. Without the surface's own colour, it scales the lit colour by one plus its light over the
+    /// light a floor already gets (<c>spotGain</c>): exact for the road, near enough for the rest.
+    /// By day the cone is off (<c>spotDirection.w</c> above 1) and the test skips it.
+    /// </remarks>
     public const string WorldFragment = """
         #version 330
         in vec4 fragColor;
@@ -64,6 +74,9 @@ internal static class SceneShaders
         uniform vec3 fogColor;
         uniform vec2 fog;
         uniform float unlit;
+        uniform vec4 spotPosition;
+        uniform vec4 spotDirection;
+        uniform vec3 spotGain;
         out vec4 finalColor;
 
         void main()
@@ -71,8 +84,19 @@ internal static class SceneShaders
             // Walls darken a little at their foot, so they stand on the ground.
             float height = viewPos.y - fragToEye.y;
             float foot = 1.0 - 0.15 * fragWall * (1.0 - smoothstep(0.0, 0.6, height));
+            vec3 color = fragColor.rgb * foot;
+            if (spotDirection.w < 1.0)
+            {
+                vec3 d = viewPos - fragToEye - spotPosition.xyz;
+                float distance2 = dot(d, d);
+                float along = dot(d, spotDirection.xyz) * inversesqrt(max(distance2, 1e-4));
+                float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), along);
+                float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
+                color *= 1.0 + spotGain * (cone * fall * fall * (1.0 - unlit));
+            }
+
             float hidden = clamp((length(fragToEye) - fog.x) * fog.y, 0.0, 1.0) * (1.0 - unlit);
-            finalColor = vec4(mix(fragColor.rgb * foot, fogColor, hidden), fragColor.a);
+            finalColor = vec4(mix(color, fogColor, hidden), fragColor.a);
         }
         """;
 
@@ -100,7 +124,8 @@ internal static class SceneShaders
 
     /// <summary>
     /// The world's light worked out per pixel, for glossy paint whose small, sharp highlight would
-    /// smear between corners: sun, ambient, the highlight, the darker foot of walls, then fog.
+    /// smear between corners: sun, ambient, the headlights' cone, the darker foot of walls, the glow
+    /// of lamps, the highlight, then fog.
     /// </summary>
     public const string GlossyFragment = """
         #version 330
@@ -116,6 +141,10 @@ internal static class SceneShaders
         uniform vec2 fog;
         uniform float glossiness;
         uniform float unlit;
+        uniform vec3 glow;
+        uniform vec4 spotPosition;
+        uniform vec4 spotDirection;
+        uniform vec3 spotColor;
         out vec4 finalColor;
 
         void main()
@@ -135,7 +164,17 @@ internal static class SceneShaders
             vec3 light = min(ambient * sky + sunColor * (sun * 0.6), vec3(1.0));
             float foot = mix(0.85, 1.0, smoothstep(0.0, 0.6, fragPosition.y));
             light *= mix(1.0, foot, 1.0 - abs(n.y));
-            vec3 color = base.rgb * light;
+            if (spotDirection.w < 1.0)
+            {
+                vec3 d = fragPosition - spotPosition.xyz;
+                float distance2 = dot(d, d);
+                vec3 ray = d * inversesqrt(max(distance2, 1e-4));
+                float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), dot(ray, spotDirection.xyz));
+                float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
+                light += spotColor * (cone * fall * fall * max(-dot(n, ray), 0.0));
+            }
+
+            vec3 color = base.rgb * (light + glow);
             if (glossiness > 0.0)
             {
                 vec3 halfway = normalize(towardsSun + toEye / max(distance, 0.0001));

@@ -1,10 +1,14 @@
 using RampCity.Engine.Objects;
+using RampCity.Platform.Settings;
 
 namespace RampCity.Game.Scenes;
 
 /// <summary>The gameplay tab.</summary>
 public static partial class SettingsScreen
 {
+    // In the order of GameplaySettings.DayNightChoices.
+    private static readonly string[] DayNightNames = ["Day and night", "Always day", "Always night"];
+
     private static void GameplayPage(Transform page, SettingsScreenRows rows)
     {
         var host = page.GameObject.Host;
@@ -12,5 +16,8 @@ public static partial class SettingsScreen
         rows.Toggle(page, 0, "OfferMissions", "Offer missions while I drive", () => gp().OfferMissionsWhileDriving, v => gp().OfferMissionsWhileDriving = v);
         rows.Note(page, 1, "OfferMissionsOn", "On: after a while of free driving a mission is offered, and its countdown starts it.");
         rows.Note(page, 2, "OfferMissionsOff", "Off: missions start only when you drive into their rings.");
+        var choices = GameplaySettings.DayNightChoices;
+        rows.Choice(page, 3, "DayNight", "Day and night", choices.Count, () => Index(choices, gp().DayNight), i => DayNightNames[i], i => gp().DayNight = choices[i]);
+        rows.Note(page, 4, "DayNightNote", "A day in the city lasts 16 minutes; at night lamps, windows and headlights are lit.");
     }
 }

@@ -46,7 +46,7 @@ public static class CarFactory
         AddPart(host, root, "Glass", meshes.Glass, new Material("Car glass") { Glossiness = 0.8f });
         var trim = AddPart(host, root, "Trim", meshes.Trim, new Material("Car trim") { Glossiness = 0.15f });
         SetFar(trim, new Mesh("Trim far away"), TrimDistance);
-        AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Unlit = true });
+        AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Glossiness = 0.25f, EmissionColor = LampGlow });
 
         var mount = host.CreateObject("SpoilerMount", root.Transform);
         mount.Transform.LocalPosition = meshes.SpoilerMount;
@@ -115,6 +115,9 @@ public static class CarFactory
         });
         return part;
     }
+
+    /// <summary>How the head, tail and indicator lamps glow once the lamps are lit: a factor on their own colours.</summary>
+    public static readonly Color LampGlow = new(1.5f, 1.5f, 1.5f);
 
     /// <summary>Metres from the camera beyond which a car's parts are drawn with their coarse stand-ins.</summary>
     public const float FarDistance = 25f;
