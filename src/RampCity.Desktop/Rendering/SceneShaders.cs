@@ -92,7 +92,9 @@ internal static class SceneShaders
                 float along = dot(d, spotDirection.xyz) * inversesqrt(max(distance2, 1e-4));
                 float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), along);
                 float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
-                color *= 1.0 + spotGain * (cone * fall * fall * (1.0 - unlit));
+                // Dipped beams: little of the light goes higher than the lamps.
+                float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0);
+                color *= 1.0 + spotGain * (cone * fall * fall * dip * (1.0 - unlit));
             }
 
             float hidden = clamp((length(fragToEye) - fog.x) * fog.y, 0.0, 1.0) * (1.0 - unlit);
@@ -171,7 +173,8 @@ internal static class SceneShaders
                 vec3 ray = d * inversesqrt(max(distance2, 1e-4));
                 float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), dot(ray, spotDirection.xyz));
                 float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
-                light += spotColor * (cone * fall * fall * max(-dot(n, ray), 0.0));
+                float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0);
+                light += spotColor * (cone * fall * fall * dip * max(-dot(n, ray), 0.0));
             }
 
             vec3 color = base.rgb * (light + glow);

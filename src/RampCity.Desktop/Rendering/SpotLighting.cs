@@ -65,7 +65,7 @@ internal readonly record struct SpotLighting(
 
     /// <summary>
     /// How much of the light reaches a point, 0 .. 1, as the shaders work it out: the cone's edge fades
-    /// over its outer part and the reach fades to nothing at the range. <paramref name="point"/> is in Raylib's frame.
+    /// over its outer part, the reach fades to nothing at the range and little goes above the lamps. <paramref name="point"/> is in Raylib's frame.
     /// </summary>
     public float Reach(Vector3 point)
     {
@@ -79,8 +79,15 @@ internal readonly record struct SpotLighting(
         float along = Vector3.Dot(d, Direction) / MathF.Sqrt(MathF.Max(distanceSquared, 1e-4f));
         float cone = SmoothStep(CosHalfAngle, CosHalfAngle + ((1f - CosHalfAngle) * ConeSoftness), along);
         float fall = Math.Clamp(1f - (distanceSquared * InverseRangeSquared), 0f, 1f);
-        return cone * fall * fall;
+        float dip = Math.Clamp(1f - (d.Y * DipPerMetre), DipFloor, 1f);
+        return cone * fall * fall * dip;
     }
+
+    /// <summary>How fast the light fades above the lamps' height, per metre: dipped beams light the road, not the walls above it.</summary>
+    public const float DipPerMetre = 0.6f;
+
+    /// <summary>What is left of the light well above the lamps, 0 .. 1.</summary>
+    public const float DipFloor = 0.15f;
 
     /// <summary>Share of the cone's angle (from its edge inwards, in cosine) over which it fades in.</summary>
     public const float ConeSoftness = 0.6f;

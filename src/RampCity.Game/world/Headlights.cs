@@ -13,7 +13,7 @@ namespace RampCity.Game.World;
 public sealed class Headlights : Component
 {
     /// <summary>Strength at full night, 0 .. 8.</summary>
-    public const float Strength = 2.6f;
+    public const float Strength = 1.7f;
 
     /// <summary>How far the beam reaches, metres.</summary>
     public const float Reach = 60f;
