@@ -92,8 +92,9 @@ internal static class SceneShaders
                 float along = dot(d, spotDirection.xyz) * inversesqrt(max(distance2, 1e-4));
                 float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), along);
                 float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
-                // Dipped beams: little of the light goes higher than the lamps.
-                float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0);
+                // Dipped beams: little of the light goes higher than the lamps. Walls take half, as
+                // most are met at a slant; a pale wall in full light would burn out.
+                float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0) * (1.0 - 0.5 * fragWall);
                 color *= 1.0 + spotGain * (cone * fall * fall * dip * (1.0 - unlit));
             }
 

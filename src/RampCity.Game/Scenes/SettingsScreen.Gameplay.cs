@@ -7,7 +7,7 @@ namespace RampCity.Game.Scenes;
 public static partial class SettingsScreen
 {
     // In the order of GameplaySettings.DayNightChoices.
-    private static readonly string[] DayNightNames = ["Day and night", "Always day", "Always night"];
+    private static readonly string[] DayNightNames = ["Cycle", "Always day", "Always night"];
 
     private static void GameplayPage(Transform page, SettingsScreenRows rows)
     {
