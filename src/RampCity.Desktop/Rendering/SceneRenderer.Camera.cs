@@ -59,7 +59,7 @@ public sealed partial class SceneRenderer
         _visible.Sort(NearestFirst);
         foreach (var (_, batch) in _visible)
         {
-            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, _frameDraw.Lighting.GlowOf(batch.Key.Emission), null);
+            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, _frameDraw.Lighting.GlowOf(batch.Key.Emission), null, InHeadlights(batch.Bounds));
         }
 
         int sceneryEnd = _frameDraw.Draws.Count;
@@ -81,7 +81,7 @@ public sealed partial class SceneRenderer
             }
 
             // Glossy parts go last, so the draws switch shaders once.
-            if (ShaderFor(material) != _world)
+            if (IsGlossy(material))
             {
                 _shiny.Add((r, material));
                 continue;
@@ -126,12 +126,12 @@ public sealed partial class SceneRenderer
         bool unlit = material is not null && material.Unlit;
         float gloss = material?.Glossiness ?? 0f;
         var glow = material is { Glows: true } ? _frameDraw.Lighting.GlowOf(material.EmissionColor) : Vector3.Zero;
-        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, glow, blend);
+        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, glow, blend, InHeadlights(renderer.WorldBounds));
     }
 
-    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, Vector3 glow, BlendMode? blend)
+    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, Vector3 glow, BlendMode? blend, bool inHeadlights)
     {
-        var shader = ShaderFor(glossiness, unlit);
+        var shader = ShaderFor(glossiness, unlit, inHeadlights);
         var pieces = _meshes.Get(mesh);
         for (int i = 0; i < pieces.Count; i++)
         {
@@ -140,11 +140,20 @@ public sealed partial class SceneRenderer
     }
 
     // Glossy paint needs its sharp highlight worked out per pixel; everything else is lit per corner.
-    private WorldShader ShaderFor(float glossiness, bool unlit) =>
-        !unlit && glossiness >= WorldShader.PerPixelGlossiness ? _glossy : _world;
+    // What the lit headlights reach draws with the variant that works out their cone.
+    private WorldShader ShaderFor(float glossiness, bool unlit, bool inHeadlights)
+    {
+        bool glossy = !unlit && glossiness >= WorldShader.PerPixelGlossiness;
+        bool lit = inHeadlights && !unlit;
+        return glossy ? (lit ? _glossyLit : _glossy) : (lit ? _worldLit : _world);
+    }
 
-    private WorldShader ShaderFor(EngineMaterial? material) =>
-        material is null ? _world : ShaderFor(material.Glossiness, material.Unlit);
+    private static bool IsGlossy(EngineMaterial? material) =>
+        material is { Unlit: false } && material.Glossiness >= WorldShader.PerPixelGlossiness;
+
+    // Within the headlights' reach of their lamp, measured to the bounds.
+    private bool InHeadlights(Engine.Mathematics.Bounds bounds) =>
+        _frameDraw.Headlights is { } lamps && bounds.DistanceSquaredTo(lamps.Position) < lamps.ReachSquared;
 
     private void SubmitPass(CameraPass pass, in SceneLighting lighting)
     {
@@ -178,6 +187,15 @@ public sealed partial class SceneRenderer
             if (_glossy != _world)
             {
                 _glossy.SetScene(view.Position, lighting);
+            }
+
+            if (_frameDraw.Headlights is not null)
+            {
+                _worldLit.SetScene(view.Position, lighting);
+                if (_glossyLit != _worldLit)
+                {
+                    _glossyLit.SetScene(view.Position, lighting);
+                }
             }
 
             // The rasteriser starts on the nearest scenery (most of the screen) while the rest is sent,
@@ -267,6 +285,9 @@ public sealed partial class SceneRenderer
         public List<CameraPass> Passes { get; } = [];
 
         public List<MeshDraw> Draws { get; } = [];
+
+        /// <summary>Where the lit headlights stand (game frame) and their reach squared, m^2; null when they are off.</summary>
+        public (Vector3 Position, float ReachSquared)? Headlights { get; set; }
 
         public void Clear()
         {

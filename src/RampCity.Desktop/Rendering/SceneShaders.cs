@@ -3,6 +3,13 @@ namespace RampCity.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the world and sky shaders.</summary>
 internal static class SceneShaders
 {
+    /// <summary><paramref name="source"/> with the headlights' cone compiled in: <c>HEADLIGHTS</c> defined after its version line.</summary>
+    public static string WithHeadlights(string source)
+    {
+        int end = source.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? source : string.Concat(source.AsSpan(0, end + 1), "#define HEADLIGHTS\n", source.AsSpan(end + 1));
+    }
+
     /// <summary>
     /// Lights each corner: the faces are flat, so sun, ambient and a broad highlight worked out per
     /// corner are what each pixel would get. The fragment stage adds what varies across a face.
@@ -63,7 +70,9 @@ internal static class SceneShaders
     /// The cone is the one light worked out per pixel here, since it falls inside the big faces of the
     /// road. Without the surface's own colour, it scales the lit colour by one plus its light over the
     /// light a floor already gets (<c>spotGain</c>): exact for the road, near enough for the rest.
-    /// By day the cone is off (<c>spotDirection.w</c> above 1) and the test skips it.
+    /// The cone is compiled in only with <c>HEADLIGHTS</c> defined (<see cref="WithHeadlights"/>): the
+    /// renderer draws with that variant only what the lit headlights can reach, since a software
+    /// rasteriser pays for the cone's few lines on every pixel, even where a test would skip them.
     /// </remarks>
     public const string WorldFragment = """
         #version 330
@@ -74,9 +83,11 @@ internal static class SceneShaders
         uniform vec3 fogColor;
         uniform vec2 fog;
         uniform float unlit;
+        #ifdef HEADLIGHTS
         uniform vec4 spotPosition;
         uniform vec4 spotDirection;
         uniform vec3 spotGain;
+        #endif
         out vec4 finalColor;
 
         void main()
@@ -85,7 +96,7 @@ internal static class SceneShaders
             float height = viewPos.y - fragToEye.y;
             float foot = 1.0 - 0.15 * fragWall * (1.0 - smoothstep(0.0, 0.6, height));
             vec3 color = fragColor.rgb * foot;
-            if (spotDirection.w < 1.0)
+            #ifdef HEADLIGHTS
             {
                 vec3 d = viewPos - fragToEye - spotPosition.xyz;
                 float distance2 = dot(d, d);
@@ -97,6 +108,7 @@ internal static class SceneShaders
                 float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0) * (1.0 - 0.5 * fragWall);
                 color *= 1.0 + spotGain * (cone * fall * fall * dip * (1.0 - unlit));
             }
+            #endif
 
             float hidden = clamp((length(fragToEye) - fog.x) * fog.y, 0.0, 1.0) * (1.0 - unlit);
             finalColor = vec4(mix(color, fogColor, hidden), fragColor.a);
@@ -145,9 +157,11 @@ internal static class SceneShaders
         uniform float glossiness;
         uniform float unlit;
         uniform vec3 glow;
+        #ifdef HEADLIGHTS
         uniform vec4 spotPosition;
         uniform vec4 spotDirection;
         uniform vec3 spotColor;
+        #endif
         out vec4 finalColor;
 
         void main()
@@ -167,7 +181,7 @@ internal static class SceneShaders
             vec3 light = min(ambient * sky + sunColor * (sun * 0.6), vec3(1.0));
             float foot = mix(0.85, 1.0, smoothstep(0.0, 0.6, fragPosition.y));
             light *= mix(1.0, foot, 1.0 - abs(n.y));
-            if (spotDirection.w < 1.0)
+            #ifdef HEADLIGHTS
             {
                 vec3 d = fragPosition - spotPosition.xyz;
                 float distance2 = dot(d, d);
@@ -177,6 +191,7 @@ internal static class SceneShaders
                 float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0);
                 light += spotColor * (cone * fall * fall * dip * max(-dot(n, ray), 0.0));
             }
+            #endif
 
             vec3 color = base.rgb * (light + glow);
             if (glossiness > 0.0)

@@ -1,14 +1,15 @@
 using System.Numerics;
 using RampCity.Engine.Objects;
 using RampCity.Engine.Rendering;
+using RampCity.Platform.Settings;
 using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.World;
 
 /// <summary>
 /// The player's headlights: a spot light at the nose of the car the player drives, lighting the road
-/// ahead once the lamps are lit (<see cref="RenderSettings.LampLight"/>) and dark by day. The light
-/// moves to whichever car is the active player vehicle.
+/// ahead once the lamps are lit (<see cref="RenderSettings.LampLight"/>) and dark by day (and at the
+/// low picture quality). The light moves to whichever car is the active player vehicle.
 /// </summary>
 public sealed class Headlights : Component
 {
@@ -54,7 +55,8 @@ public sealed class Headlights : Component
             light.Transform.LocalEulerAngles = new Vector3(Dip, 0f, 0f);
         }
 
-        float lit = Host.Render.LampLight;
+        // The cone is worked out per pixel, so the cheapest quality leaves it out.
+        float lit = PlayerSettings.For(Host).Graphics.Quality == GraphicsSettings.Low ? 0f : Host.Render.LampLight;
         light.Intensity = Strength * lit;
         light.Enabled = lit > 0f;
     }

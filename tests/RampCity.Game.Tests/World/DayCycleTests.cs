@@ -144,7 +144,7 @@ public class DayCycleTests
     }
 
     [Fact]
-    public void At_night_the_player_car_lights_the_road_ahead_and_by_day_its_headlights_are_off()
+    public void At_night_the_player_car_lights_the_road_ahead_and_by_day_or_at_low_quality_its_headlights_are_off()
     {
         using var host = City(GameplaySettings.AlwaysNight);
         host.Run(1f);
@@ -159,6 +159,11 @@ public class DayCycleTests
         Assert.True(Vector3.Dot(lights.Transform.Position - car.Transform.Position, car.Transform.Forward) > 1.5f, "the light sits at the nose");
         Assert.Equal(Headlights.Strength, lights.Intensity, 3);
 
+        PlayerSettings.For(host).Graphics.Quality = GraphicsSettings.Low;
+        host.Run(0.1f);
+        Assert.Null(Light.FindSunAndSpot(host).Spot);
+
+        PlayerSettings.For(host).Graphics.Quality = GraphicsSettings.Medium;
         PlayerSettings.For(host).Gameplay.DayNight = GameplaySettings.AlwaysDay;
         host.Run(0.1f);
 
