@@ -8,11 +8,14 @@ namespace RampCity.Desktop.Rendering;
 /// </summary>
 /// <param name="Unlit">Drawn at full colour, without sun or fog.</param>
 /// <param name="Glossiness">Highlight strength, rounded to hundredths so near-equal values share a batch.</param>
-internal readonly record struct BatchKey(bool Unlit, float Glossiness)
+/// <param name="Emission">The glow once the lamps are lit (<see cref="Material.EmissionColor"/>), black for none.</param>
+internal readonly record struct BatchKey(bool Unlit, float Glossiness, Color Emission = default)
 {
     /// <summary>The key for <paramref name="material"/> (a plain white material when null).</summary>
     public static BatchKey For(Material? material) =>
-        material is null ? new BatchKey(false, 0f) : new BatchKey(material.Unlit, MathF.Round(material.Glossiness, 2));
+        material is null
+            ? new BatchKey(false, 0f)
+            : new BatchKey(material.Unlit, MathF.Round(material.Glossiness, 2), material.Glows ? material.EmissionColor.WithAlpha(1f) : default);
 
     /// <summary>
     /// Whether scenery with <paramref name="material"/> can be merged at all: blended surfaces cannot,

@@ -17,6 +17,16 @@ namespace RampCity.Desktop.Rendering;
 internal readonly record struct SceneLighting(
     Vector3 TowardsSun, Vector3 SunColor, Vector3 Ambient, Vector3 SkyTop, Vector3 SkyHorizon, float FogStart, float FogInverseRange)
 {
+    /// <summary>How far the lamps are lit, 0 .. 1: the share of their emission colour glowing surfaces add.</summary>
+    public float LampLight { get; init; }
+
+    /// <summary>The headlights' cone, or <see cref="SpotLighting.Off"/>.</summary>
+    public SpotLighting Spot { get; init; } = SpotLighting.Off;
+
+    /// <summary>The light an upward face gets from the sky and the sun, per channel, capped at 1 as the shaders cap it.</summary>
+    public Vector3 FloorLight =>
+        Vector3.Min((Ambient * (1.7f + 0.4f)) + (SunColor * (MathF.Max(TowardsSun.Y, 0f) * 0.6f)), Vector3.One);
+
     /// <summary>How the sky's colour climbs from the horizon: below 1 the blue arrives quickly above it.</summary>
     public const float SkyExponent = 0.6f;
 
@@ -25,8 +35,11 @@ internal readonly record struct SceneLighting(
 
     private static readonly Vector3 FallbackSunDirection = Vector3.Normalize(new Vector3(-0.45f, -0.77f, 0.45f));
 
-    /// <summary>The values for <paramref name="settings"/>, lit by <paramref name="sun"/> when there is one.</summary>
-    public static SceneLighting From(RenderSettings settings, Light? sun)
+    /// <summary>
+    /// The values for <paramref name="settings"/>, lit by <paramref name="sun"/> when there is one and
+    /// by the spot light <paramref name="spot"/> when there is one.
+    /// </summary>
+    public static SceneLighting From(RenderSettings settings, Light? sun, Light? spot = null)
     {
         var direction = sun is null ? settings.DefaultSunDirection : sun.Transform.Forward;
         var sunColor = sun is null ? Vector3.One : Rgb(sun.Color) * sun.Intensity;
@@ -40,15 +53,22 @@ internal readonly record struct SceneLighting(
             inverse = 1f / MathF.Max(settings.FogEnd - start, ThinnestFog);
         }
 
-        return new SceneLighting(
+        var lighting = new SceneLighting(
             -RaylibFrame.ToRaylib(UnitOr(direction, UnitOr(settings.DefaultSunDirection, FallbackSunDirection))),
             sunColor,
             Rgb(settings.AmbientColor) * ambientIntensity,
             Rgb(settings.SkyTop),
             Rgb(settings.SkyHorizon),
             start,
-            inverse);
+            inverse)
+        {
+            LampLight = settings.LampLight,
+        };
+        return spot is null ? lighting : lighting with { Spot = SpotLighting.From(spot, lighting.FloorLight) };
     }
+
+    /// <summary>What a surface whose material has <paramref name="emission"/> adds, per channel of its own colour.</summary>
+    public Vector3 GlowOf(Color emission) => LampLight > 0f ? Rgb(emission) * LampLight : Vector3.Zero;
 
     /// <summary>How much of a surface <paramref name="distance"/> metres away is hidden by fog, 0 .. 1.</summary>
     public float FogAmount(float distance) => Math.Clamp((distance - FogStart) * FogInverseRange, 0f, 1f);

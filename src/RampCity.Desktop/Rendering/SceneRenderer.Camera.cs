@@ -59,7 +59,7 @@ public sealed partial class SceneRenderer
         _visible.Sort(NearestFirst);
         foreach (var (_, batch) in _visible)
         {
-            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, null);
+            AddDraws(batch.Mesh, identity, EngineColor.White, batch.Key.Glossiness, batch.Key.Unlit, _frameDraw.Lighting.GlowOf(batch.Key.Emission), null, InHeadlights(batch.Bounds));
         }
 
         int sceneryEnd = _frameDraw.Draws.Count;
@@ -81,7 +81,7 @@ public sealed partial class SceneRenderer
             }
 
             // Glossy parts go last, so the draws switch shaders once.
-            if (ShaderFor(material) != _world)
+            if (IsGlossy(material))
             {
                 _shiny.Add((r, material));
                 continue;
@@ -125,25 +125,35 @@ public sealed partial class SceneRenderer
 
         bool unlit = material is not null && material.Unlit;
         float gloss = material?.Glossiness ?? 0f;
-        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, blend);
+        var glow = material is { Glows: true } ? _frameDraw.Lighting.GlowOf(material.EmissionColor) : Vector3.Zero;
+        AddDraws(mesh, RaylibFrame.ModelMatrix(renderer.Transform.LocalToWorld), BatchKey.PaintOf(material), gloss, unlit, glow, blend, InHeadlights(renderer.WorldBounds));
     }
 
-    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, BlendMode? blend)
+    private void AddDraws(Engine.Rendering.Mesh mesh, Matrix4x4 model, EngineColor paint, float glossiness, bool unlit, Vector3 glow, BlendMode? blend, bool inHeadlights)
     {
-        var shader = ShaderFor(glossiness, unlit);
+        var shader = ShaderFor(glossiness, unlit, inHeadlights);
         var pieces = _meshes.Get(mesh);
         for (int i = 0; i < pieces.Count; i++)
         {
-            _frameDraw.Draws.Add(new MeshDraw(shader, pieces[i], model, paint, glossiness, unlit, blend));
+            _frameDraw.Draws.Add(new MeshDraw(shader, pieces[i], model, paint, glossiness, unlit, glow, blend));
         }
     }
 
     // Glossy paint needs its sharp highlight worked out per pixel; everything else is lit per corner.
-    private WorldShader ShaderFor(float glossiness, bool unlit) =>
-        !unlit && glossiness >= WorldShader.PerPixelGlossiness ? _glossy : _world;
+    // What the lit headlights reach draws with the variant that works out their cone.
+    private WorldShader ShaderFor(float glossiness, bool unlit, bool inHeadlights)
+    {
+        bool glossy = !unlit && glossiness >= WorldShader.PerPixelGlossiness;
+        bool lit = inHeadlights && !unlit;
+        return glossy ? (lit ? _glossyLit : _glossy) : (lit ? _worldLit : _world);
+    }
 
-    private WorldShader ShaderFor(EngineMaterial? material) =>
-        material is null ? _world : ShaderFor(material.Glossiness, material.Unlit);
+    private static bool IsGlossy(EngineMaterial? material) =>
+        material is { Unlit: false } && material.Glossiness >= WorldShader.PerPixelGlossiness;
+
+    // Within the headlights' reach of their lamp, measured to the bounds.
+    private bool InHeadlights(Engine.Mathematics.Bounds bounds) =>
+        _frameDraw.Headlights is { } lamps && bounds.DistanceSquaredTo(lamps.Position) < lamps.ReachSquared;
 
     private void SubmitPass(CameraPass pass, in SceneLighting lighting)
     {
@@ -177,6 +187,15 @@ public sealed partial class SceneRenderer
             if (_glossy != _world)
             {
                 _glossy.SetScene(view.Position, lighting);
+            }
+
+            if (_frameDraw.Headlights is not null)
+            {
+                _worldLit.SetScene(view.Position, lighting);
+                if (_glossyLit != _worldLit)
+                {
+                    _glossyLit.SetScene(view.Position, lighting);
+                }
             }
 
             // The rasteriser starts on the nearest scenery (most of the screen) while the rest is sent,
@@ -235,15 +254,15 @@ public sealed partial class SceneRenderer
                 Rlgl.SetBlendMode(blend);
             }
 
-            draw.Shader.SetSurface(draw.Paint, draw.Glossiness, draw.Unlit);
+            draw.Shader.SetSurface(draw.Paint, draw.Glossiness, draw.Unlit, draw.Glow);
             Raylib.DrawMesh(draw.Mesh, draw.Shader.Material, draw.Model);
             LastDrawCalls++;
         }
     }
 
-    /// <summary>One mesh piece to draw: with which shader and surface, where, and blended how (null: opaque).</summary>
+    /// <summary>One mesh piece to draw: with which shader and surface (its glow included), where, and blended how (null: opaque).</summary>
     private readonly record struct MeshDraw(
-        WorldShader Shader, RaylibMesh Mesh, Matrix4x4 Model, EngineColor Paint, float Glossiness, bool Unlit, BlendMode? Blend);
+        WorldShader Shader, RaylibMesh Mesh, Matrix4x4 Model, EngineColor Paint, float Glossiness, bool Unlit, Vector3 Glow, BlendMode? Blend);
 
     /// <summary>
     /// A camera's viewport (framebuffer pixels from the bottom left) and its draws: scenery from
@@ -266,6 +285,9 @@ public sealed partial class SceneRenderer
         public List<CameraPass> Passes { get; } = [];
 
         public List<MeshDraw> Draws { get; } = [];
+
+        /// <summary>Where the lit headlights stand (game frame) and their reach squared, m^2; null when they are off.</summary>
+        public (Vector3 Position, float ReachSquared)? Headlights { get; set; }
 
         public void Clear()
         {

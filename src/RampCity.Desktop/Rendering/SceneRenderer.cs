@@ -20,6 +20,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly GameHost _host;
     private readonly WorldShader _world;
     private readonly WorldShader _glossy;
+    private readonly WorldShader _worldLit;
+    private readonly WorldShader _glossyLit;
     private readonly SkyShader _sky;
     private readonly GpuMeshCache<RaylibMesh> _meshes;
     private readonly StaticScenery _scenery;
@@ -65,6 +67,14 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _glossy = glossy ?? _world;
+
+        // The headlights' variants; without them the headlights light nothing.
+        _worldLit = Variant(_world, SceneShaders.WithHeadlights(worldVertex), SceneShaders.WithHeadlights(worldFragment));
+        _glossyLit = _glossy == _world ? _worldLit : Variant(_glossy, SceneShaders.GlossyVertex, SceneShaders.WithHeadlights(SceneShaders.GlossyFragment));
+        if ((_worldLit == _world && _world.IsCustom) || (_glossyLit == _glossy && _glossy != _world))
+        {
+            host.Log.Warning("The headlights' shaders failed to compile; the headlights light nothing.");
+        }
 
         _meshes = new GpuMeshCache<RaylibMesh>(Upload, Raylib.UnloadMesh, host.Log);
         _scenery = new StaticScenery(host.Log);
@@ -165,13 +175,30 @@ public sealed partial class SceneRenderer : IDisposable
         }
 
         _meshes.Dispose();
-        if (_glossy != _world)
+        foreach (var shader in new HashSet<WorldShader>([_world, _glossy, _worldLit, _glossyLit]))
         {
-            _glossy.Dispose();
+            shader.Dispose();
         }
 
-        _world.Dispose();
         _sky.Dispose();
+    }
+
+    // A variant of a working shader, or the shader itself when the variant does not compile.
+    private static WorldShader Variant(WorldShader plain, string vertex, string fragment)
+    {
+        if (!plain.IsCustom)
+        {
+            return plain;
+        }
+
+        var variant = new WorldShader(vertex, fragment);
+        if (variant.IsCustom)
+        {
+            return variant;
+        }
+
+        variant.Dispose();
+        return plain;
     }
 
     private static unsafe RaylibMesh Upload(RaylibMeshData data)
@@ -220,7 +247,11 @@ public sealed partial class SceneRenderer : IDisposable
     private void PrepareWorld(FrameSize frame)
     {
         _frameDraw.Horizon = _host.Render.SkyHorizon;
-        _frameDraw.Lighting = SceneLighting.From(_host.Render, Light.FindSun(_host));
+        var (sun, spot) = Light.FindSunAndSpot(_host);
+        _frameDraw.Lighting = SceneLighting.From(_host.Render, sun, spot);
+        _frameDraw.Headlights = _frameDraw.Lighting.Spot.IsOn && spot is not null
+            ? (spot.Transform.Position, spot.Range * spot.Range)
+            : null;
 
         var renderers = _renderers;
         _host.FindAll(renderers);

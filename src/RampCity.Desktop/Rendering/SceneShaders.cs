@@ -3,6 +3,13 @@ namespace RampCity.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the world and sky shaders.</summary>
 internal static class SceneShaders
 {
+    /// <summary><paramref name="source"/> with the headlights' cone compiled in: <c>HEADLIGHTS</c> defined after its version line.</summary>
+    public static string WithHeadlights(string source)
+    {
+        int end = source.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? source : string.Concat(source.AsSpan(0, end + 1), "#define HEADLIGHTS\n", source.AsSpan(end + 1));
+    }
+
     /// <summary>
     /// Lights each corner: the faces are flat, so sun, ambient and a broad highlight worked out per
     /// corner are what each pixel would get. The fragment stage adds what varies across a face.
@@ -22,6 +29,7 @@ internal static class SceneShaders
         uniform vec3 ambient;
         uniform float glossiness;
         uniform float unlit;
+        uniform vec3 glow;
         out vec4 fragColor;
         out vec3 fragToEye;
         out float fragWall;
@@ -44,6 +52,8 @@ internal static class SceneShaders
                 color += sunColor * pow(max(dot(n, halfway), 0.0), shininess) * glossiness * 0.6;
             }
 
+            // Lamps, windows and car lights glow in their own colour once the lamps are lit.
+            color += base.rgb * glow;
             fragColor = vec4(mix(color, base.rgb, unlit), base.a);
             fragToEye = toEye;
             fragWall = (1.0 - abs(n.y)) * (1.0 - unlit);
@@ -52,9 +62,18 @@ internal static class SceneShaders
         """;
 
     /// <summary>
-    /// Walls darken a little at their foot, then distance fog fades into the horizon colour. Unlit
-    /// surfaces keep their colour and ignore the fog, so glowing markers read from afar.
+    /// Walls darken a little at their foot, the headlights' cone brightens what it reaches, then
+    /// distance fog fades into the horizon colour. Unlit surfaces keep their colour and ignore the
+    /// fog, so glowing markers read from afar.
     /// </summary>
+    /// <remarks>
+    /// The cone is the one light worked out per pixel here, since it falls inside the big faces of the
+    /// road. Without the surface's own colour, it scales the lit colour by one plus its light over the
+    /// light a floor already gets (<c>spotGain</c>): exact for the road, near enough for the rest.
+    /// The cone is compiled in only with <c>HEADLIGHTS</c> defined (<see cref="WithHeadlights"/>): the
+    /// renderer draws with that variant only what the lit headlights can reach, since a software
+    /// rasteriser pays for the cone's few lines on every pixel, even where a test would skip them.
+    /// </remarks>
     public const string WorldFragment = """
         #version 330
         in vec4 fragColor;
@@ -64,6 +83,11 @@ internal static class SceneShaders
         uniform vec3 fogColor;
         uniform vec2 fog;
         uniform float unlit;
+        #ifdef HEADLIGHTS
+        uniform vec4 spotPosition;
+        uniform vec4 spotDirection;
+        uniform vec3 spotGain;
+        #endif
         out vec4 finalColor;
 
         void main()
@@ -71,8 +95,23 @@ internal static class SceneShaders
             // Walls darken a little at their foot, so they stand on the ground.
             float height = viewPos.y - fragToEye.y;
             float foot = 1.0 - 0.15 * fragWall * (1.0 - smoothstep(0.0, 0.6, height));
+            vec3 color = fragColor.rgb * foot;
+            #ifdef HEADLIGHTS
+            {
+                vec3 d = viewPos - fragToEye - spotPosition.xyz;
+                float distance2 = dot(d, d);
+                float along = dot(d, spotDirection.xyz) * inversesqrt(max(distance2, 1e-4));
+                float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), along);
+                float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
+                // Dipped beams: little of the light goes higher than the lamps. Walls take half, as
+                // most are met at a slant; a pale wall in full light would burn out.
+                float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0) * (1.0 - 0.5 * fragWall);
+                color *= 1.0 + spotGain * (cone * fall * fall * dip * (1.0 - unlit));
+            }
+            #endif
+
             float hidden = clamp((length(fragToEye) - fog.x) * fog.y, 0.0, 1.0) * (1.0 - unlit);
-            finalColor = vec4(mix(fragColor.rgb * foot, fogColor, hidden), fragColor.a);
+            finalColor = vec4(mix(color, fogColor, hidden), fragColor.a);
         }
         """;
 
@@ -100,7 +139,8 @@ internal static class SceneShaders
 
     /// <summary>
     /// The world's light worked out per pixel, for glossy paint whose small, sharp highlight would
-    /// smear between corners: sun, ambient, the highlight, the darker foot of walls, then fog.
+    /// smear between corners: sun, ambient, the headlights' cone, the darker foot of walls, the glow
+    /// of lamps, the highlight, then fog.
     /// </summary>
     public const string GlossyFragment = """
         #version 330
@@ -116,6 +156,12 @@ internal static class SceneShaders
         uniform vec2 fog;
         uniform float glossiness;
         uniform float unlit;
+        uniform vec3 glow;
+        #ifdef HEADLIGHTS
+        uniform vec4 spotPosition;
+        uniform vec4 spotDirection;
+        uniform vec3 spotColor;
+        #endif
         out vec4 finalColor;
 
         void main()
@@ -135,7 +181,19 @@ internal static class SceneShaders
             vec3 light = min(ambient * sky + sunColor * (sun * 0.6), vec3(1.0));
             float foot = mix(0.85, 1.0, smoothstep(0.0, 0.6, fragPosition.y));
             light *= mix(1.0, foot, 1.0 - abs(n.y));
-            vec3 color = base.rgb * light;
+            #ifdef HEADLIGHTS
+            {
+                vec3 d = fragPosition - spotPosition.xyz;
+                float distance2 = dot(d, d);
+                vec3 ray = d * inversesqrt(max(distance2, 1e-4));
+                float cone = smoothstep(spotDirection.w, mix(spotDirection.w, 1.0, 0.6), dot(ray, spotDirection.xyz));
+                float fall = clamp(1.0 - distance2 * spotPosition.w, 0.0, 1.0);
+                float dip = clamp(1.0 - d.y * 0.6, 0.15, 1.0);
+                light += spotColor * (cone * fall * fall * dip * max(-dot(n, ray), 0.0));
+            }
+            #endif
+
+            vec3 color = base.rgb * (light + glow);
             if (glossiness > 0.0)
             {
                 vec3 halfway = normalize(towardsSun + toEye / max(distance, 0.0001));

@@ -18,8 +18,14 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _fog;
     private readonly int _glossiness;
     private readonly int _unlit;
+    private readonly int _glow;
+    private readonly int _spotPosition;
+    private readonly int _spotDirection;
+    private readonly int _spotGain;
+    private readonly int _spotColor;
     private float _lastGlossiness = float.NaN;
     private float _lastUnlit = float.NaN;
+    private Vector3 _lastGlow = new(float.NaN);
 
     /// <summary>Glossiness from which a surface's highlight is worked out per pixel rather than per corner.</summary>
     public const float PerPixelGlossiness = 0.3f;
@@ -43,6 +49,11 @@ internal sealed unsafe class WorldShader : IDisposable
         _fog = Location(s, "fog");
         _glossiness = Location(s, "glossiness");
         _unlit = Location(s, "unlit");
+        _glow = Location(s, "glow");
+        _spotPosition = Location(s, "spotPosition");
+        _spotDirection = Location(s, "spotDirection");
+        _spotGain = Location(s, "spotGain");
+        _spotColor = Location(s, "spotColor");
     }
 
     /// <summary>Whether our own shader compiled (false: Raylib's default is used).</summary>
@@ -51,7 +62,7 @@ internal sealed unsafe class WorldShader : IDisposable
     /// <summary>The material to draw with; its diffuse colour is the current paint.</summary>
     public Material Material => _material;
 
-    /// <summary>Sets the per-view values: eye position (Raylib frame), sun, ambient and fog.</summary>
+    /// <summary>Sets the per-view values: eye position (Raylib frame), sun, ambient, the headlights' cone and fog.</summary>
     public void SetScene(Vector3 eye, in SceneLighting lighting)
     {
         var s = _material.Shader;
@@ -64,10 +75,20 @@ internal sealed unsafe class WorldShader : IDisposable
         {
             Raylib.SetShaderValue(s, _fog, new Vector2(lighting.FogStart, lighting.FogInverseRange), ShaderUniformDataType.Vec2);
         }
+
+        var spot = lighting.Spot;
+        bool on = spot.IsOn;
+        SetVec4(s, _spotPosition, new Vector4(spot.Position, spot.InverseRangeSquared));
+        SetVec4(s, _spotDirection, new Vector4(spot.Direction, on ? spot.CosHalfAngle : 2f));
+        SetVec3(s, _spotGain, on ? spot.Gain : Vector3.Zero);
+        SetVec3(s, _spotColor, on ? spot.Color : Vector3.Zero);
     }
 
-    /// <summary>Sets the surface values for the next draws: paint (0 .. 1 RGBA), highlight strength and unlit flag.</summary>
-    public void SetSurface(Engine.Rendering.Color paint, float glossiness, bool unlit)
+    /// <summary>
+    /// Sets the surface values for the next draws: paint (0 .. 1 RGBA), highlight strength, unlit flag
+    /// and the glow added per channel of the surface's own colour (0 .. 8; zero for most surfaces).
+    /// </summary>
+    public void SetSurface(Engine.Rendering.Color paint, float glossiness, bool unlit, Vector3 glow)
     {
         var (r, g, b, a) = paint.ToBytes();
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(r, g, b, a);
@@ -84,6 +105,12 @@ internal sealed unsafe class WorldShader : IDisposable
             Raylib.SetShaderValue(s, _unlit, unlitValue, ShaderUniformDataType.Float);
             _lastUnlit = unlitValue;
         }
+
+        if (_glow >= 0 && glow != _lastGlow)
+        {
+            Raylib.SetShaderValue(s, _glow, glow, ShaderUniformDataType.Vec3);
+            _lastGlow = glow;
+        }
     }
 
     /// <inheritdoc />
@@ -98,6 +125,14 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     private static int Location(Shader shader, string name) => Raylib.GetShaderLocation(shader, name);
+
+    private static void SetVec4(Shader shader, int location, Vector4 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+        }
+    }
 
     private static void SetVec3(Shader shader, int location, Vector3 value)
     {

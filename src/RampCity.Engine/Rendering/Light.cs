@@ -7,8 +7,9 @@ public sealed class Light : Component
 {
     private float _intensity = 1f;
     private float _range = 10f;
+    private float _spotAngle = 40f;
 
-    /// <summary>Directional (the sun) or point.</summary>
+    /// <summary>Directional (the sun), point or spot.</summary>
     public LightKind Kind { get; set; } = LightKind.Directional;
 
     /// <summary>The light's colour; warm white by default.</summary>
@@ -21,11 +22,18 @@ public sealed class Light : Component
         set => _intensity = float.IsFinite(value) ? Math.Clamp(value, 0f, 8f) : 1f;
     }
 
-    /// <summary>Reach of a point light in metres (at least 0.01).</summary>
+    /// <summary>Reach of a point or spot light in metres (at least 0.01).</summary>
     public float Range
     {
         get => _range;
         set => _range = float.IsFinite(value) ? MathF.Max(0.01f, value) : 10f;
+    }
+
+    /// <summary>Full width of a spot light's cone in degrees, 1 .. 170 (clamped); its edge fades over the outer half.</summary>
+    public float SpotAngle
+    {
+        get => _spotAngle;
+        set => _spotAngle = float.IsFinite(value) ? Math.Clamp(value, 1f, 170f) : 40f;
     }
 
     /// <summary>Whether this light casts shadows.</summary>
@@ -45,5 +53,39 @@ public sealed class Light : Component
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The sun (as <see cref="FindSun"/>) and the first enabled spot light on an active object with some
+    /// intensity, found in one walk of the scene; either may be null.
+    /// </summary>
+    public static (Light? Sun, Light? Spot) FindSunAndSpot(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Light? sun = null;
+        Light? spot = null;
+        foreach (var c in host.Lifecycle.Components)
+        {
+            if (c is not Light { IsDestroyed: false, IsActiveAndEnabled: true } light)
+            {
+                continue;
+            }
+
+            if (sun is null && light.Kind == LightKind.Directional)
+            {
+                sun = light;
+            }
+            else if (spot is null && light.Kind == LightKind.Spot && light.Intensity > 0f)
+            {
+                spot = light;
+            }
+
+            if (sun is not null && spot is not null)
+            {
+                break;
+            }
+        }
+
+        return (sun, spot);
     }
 }

@@ -8,4 +8,7 @@ public enum LightKind
 
     /// <summary>Rays from the transform's position, fading to nothing at its range.</summary>
     Point,
+
+    /// <summary>A cone from the transform's position along its forward, fading to nothing at its range (headlights).</summary>
+    Spot,
 }

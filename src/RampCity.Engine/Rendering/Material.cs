@@ -13,7 +13,7 @@ public sealed class Material
     /// <summary>The tint of additive and particle-like surfaces (glowing rings).</summary>
     public const string TintColorProperty = "_TintColor";
 
-    /// <summary>The emitted (self-lit) colour.</summary>
+    /// <summary>The glow of a lamp-like surface once the lamps are lit (see <see cref="EmissionColor"/>).</summary>
     public const string EmissionColorProperty = "_EmissionColor";
 
     /// <summary>Smoothness 0 (matt) .. 1 (mirror-like highlight).</summary>
@@ -53,6 +53,20 @@ public sealed class Material
         get => GetFloat(GlossinessProperty);
         set => SetFloat(GlossinessProperty, Math.Clamp(value, 0f, 1f));
     }
+
+    /// <summary>
+    /// How a lamp-like surface glows once the scene's lamps are lit (<see cref="RenderSettings.LampLight"/>):
+    /// the surface's own colour times this, per channel 0 .. 8 (above 1 a dark glass glows bright), added
+    /// to its lit colour. Black (the default) for surfaces that never glow.
+    /// </summary>
+    public Color EmissionColor
+    {
+        get => GetColor(EmissionColorProperty);
+        set => SetColor(EmissionColorProperty, value);
+    }
+
+    /// <summary>Whether the surface glows once the lamps are lit: its <see cref="EmissionColor"/> is not black.</summary>
+    public bool Glows => TryGetColor(EmissionColorProperty, out var c) && (c.R > 0f || c.G > 0f || c.B > 0f);
 
     /// <summary>Blended by its alpha and drawn after opaque surfaces.</summary>
     public bool Transparent { get; set; }

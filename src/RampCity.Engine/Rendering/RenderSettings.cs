@@ -8,6 +8,8 @@ namespace RampCity.Engine.Rendering;
 /// </summary>
 public sealed class RenderSettings
 {
+    private float _lampLight;
+
     /// <summary>Sky colour straight up.</summary>
     public Color SkyTop { get; set; } = new(0x7E / 255f, 0xC8 / 255f, 0xF5 / 255f);
 
@@ -32,6 +34,16 @@ public sealed class RenderSettings
     /// <summary>Distance in metres at which everything has melted into the horizon colour.</summary>
     public float FogEnd { get; set; } = 420f;
 
+    /// <summary>
+    /// How far the lamps of the scene are lit, 0 (by day) .. 1 (at night): surfaces with an
+    /// <see cref="Material.EmissionColor"/> glow by that share of it. Values outside are clamped.
+    /// </summary>
+    public float LampLight
+    {
+        get => _lampLight;
+        set => _lampLight = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
     /// <summary>Puts every value back to the defaults (a scene load starts from them).</summary>
     public void Reset()
     {
@@ -44,5 +56,6 @@ public sealed class RenderSettings
         FogEnabled = fresh.FogEnabled;
         FogStart = fresh.FogStart;
         FogEnd = fresh.FogEnd;
+        LampLight = fresh.LampLight;
     }
 }

@@ -44,9 +44,12 @@ public static class CityBlocks
     {
         batch.Box(foot + new Vector3(0f, size.Y / 2f, 0f), size, wall);
         var glass = Palette.Darker(wall, 0.62f);
+        int floor = 0;
         for (float y = 2.6f; y < size.Y - 1.5f; y += 3.2f)
         {
-            batch.Band(foot + new Vector3(0f, y, 0f), new Vector3(size.X + 0.12f, 1.3f, size.Z + 0.12f), glass);
+            // At night some floors are lit and some are not; by day both look the same.
+            var band = WindowsLit(foot, floor++) ? batch.Lit(Palette.WindowGlow) : batch;
+            band.Band(foot + new Vector3(0f, y, 0f), new Vector3(size.X + 0.12f, 1.3f, size.Z + 0.12f), glass);
         }
 
         batch.Box(foot + new Vector3(0f, size.Y + 0.25f, 0f), new Vector3(size.X + 0.3f, 0.5f, size.Z + 0.3f), Palette.Darker(wall, 0.8f));
@@ -54,6 +57,16 @@ public static class CityBlocks
         var solid = host.CreateObject(name);
         solid.Transform.Position = foot + new Vector3(0f, size.Y / 2f, 0f);
         WorldKit.Solid(solid, size);
+    }
+
+    /// <summary>Whether the windows of <paramref name="floor"/> (0 at the bottom) of the building at <paramref name="foot"/> are lit at night: about two floors in three, the same every time.</summary>
+    public static bool WindowsLit(Vector3 foot, int floor)
+    {
+        uint h = unchecked(((uint)(int)MathF.Round(foot.X * 4f) * 73856093u) ^ ((uint)(int)MathF.Round(foot.Z * 4f) * 19349663u) ^ ((uint)floor * 83492791u));
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        h ^= h >> 15;
+        return h % 3u != 0u;
     }
 
     /// <summary>A tree with a trunk collider at <paramref name="foot"/>, <paramref name="scale"/> times the usual size.</summary>
@@ -107,7 +120,7 @@ public static class CityBlocks
         var look = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
         batch.Box(foot + new Vector3(0f, 3.2f + KerbHeight, 0f), new Vector3(0.18f, 6.4f, 0.18f), Palette.Metal);
         batch.Box(foot - (look * 0.8f) + new Vector3(0f, 6.4f + KerbHeight, 0f), new Vector3(0.14f, 0.14f, 1.8f), Palette.Metal, yaw);
-        batch.Box(foot - (look * 1.6f) + new Vector3(0f, 6.25f + KerbHeight, 0f), new Vector3(0.5f, 0.2f, 0.8f), Palette.LampGlow, yaw);
+        batch.Lit(Palette.LampLight).Box(foot - (look * 1.6f) + new Vector3(0f, 6.25f + KerbHeight, 0f), new Vector3(0.5f, 0.2f, 0.8f), Palette.LampGlow, yaw);
     }
 
     private static int Buildings(GameHost host, SceneryBatch batch, CityArea block, Random random, int n)

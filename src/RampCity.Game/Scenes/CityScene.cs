@@ -28,7 +28,10 @@ public static class CityScene
     /// <summary>Builds the city scene and returns its mission screens and missions, for callers that drive them directly.</summary>
     public static (MissionHud.Parts Screens, CityMissions.Built Missions) BuildWithMissions(GameHost host)
     {
-        WorldKit.Sun(host);
+        var sun = WorldKit.Sun(host);
+        var day = host.CreateObject("DayCycle");
+        day.AddComponent<DayCycle>(d => d.sun = sun);
+        day.AddComponent<Headlights>();
         CitySet.Build(host);
 
         // The manager and the camera come before the car: the car registers with them when it is switched on.

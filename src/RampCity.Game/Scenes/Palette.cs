@@ -132,6 +132,12 @@ public static class Palette
     /// <summary>The warm glow of street lamps.</summary>
     public static readonly Color LampGlow = Hex(0xFFF1C1);
 
+    /// <summary>How street lamp heads glow at night: a factor on <see cref="LampGlow"/>.</summary>
+    public static readonly Color LampLight = new(1.6f, 1.4f, 1f);
+
+    /// <summary>How lit windows glow at night: a factor on the glass, warm and above 1 so dark glass shines.</summary>
+    public static readonly Color WindowGlow = new(1.9f, 1.5f, 0.8f);
+
     /// <summary>The red-brown of the test track's tarmac.</summary>
     public static readonly Color TrackTarmac = Hex(0x4A4447);
 

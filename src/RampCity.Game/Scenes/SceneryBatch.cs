@@ -28,6 +28,7 @@ public sealed class SceneryBatch
     private static readonly Mesh UnitBoxSides = MeshFactory.BoxSides(Vector3.One);
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _cells = [];
     private readonly Dictionary<(int X, int Z), List<MeshPart>> _detailCells = [];
+    private readonly Dictionary<Color, SceneryBatch> _lit = [];
     private readonly string _name;
     private readonly Material _material;
     private readonly float _detailDistance;
@@ -44,8 +45,25 @@ public sealed class SceneryBatch
         _detailDistance = detailDistance;
     }
 
-    /// <summary>Number of pieces collected so far.</summary>
+    /// <summary>Number of pieces collected so far (those of its lit batches not included).</summary>
     public int Count { get; private set; }
+
+    /// <summary>
+    /// The batch beside this one whose pieces glow with <paramref name="glow"/> once the lamps are lit
+    /// (<see cref="Material.EmissionColor"/>: a factor on each piece's own colour, 0 .. 8): lit windows,
+    /// lamp heads. By day they look like this batch's pieces. It is built with this one.
+    /// </summary>
+    public SceneryBatch Lit(Color glow)
+    {
+        if (!_lit.TryGetValue(glow, out var batch))
+        {
+            batch = new SceneryBatch(_lit.Count == 0 ? _name + "Lit" : $"{_name}Lit{_lit.Count}", _material.Glossiness, _detailDistance);
+            batch._material.EmissionColor = glow;
+            _lit[glow] = batch;
+        }
+
+        return batch;
+    }
 
     /// <summary>
     /// Adds a box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned
@@ -118,6 +136,10 @@ public sealed class SceneryBatch
         _cells.Clear();
         _detailCells.Clear();
         Count = 0;
+        foreach (var lit in _lit.Values)
+        {
+            lit.Build(host);
+        }
     }
 
     private static bool IsDetail(Mesh mesh, Matrix4x4 transform)

@@ -46,7 +46,7 @@ public static class CarFactory
         AddPart(host, root, "Glass", meshes.Glass, new Material("Car glass") { Glossiness = 0.8f });
         var trim = AddPart(host, root, "Trim", meshes.Trim, new Material("Car trim") { Glossiness = 0.15f });
         SetFar(trim, new Mesh("Trim far away"), TrimDistance);
-        AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Unlit = true });
+        AddPart(host, root, "Lights", meshes.Lights, new Material("Car lights") { Glossiness = 0.25f, EmissionColor = LampGlow });
 
         var mount = host.CreateObject("SpoilerMount", root.Transform);
         mount.Transform.LocalPosition = meshes.SpoilerMount;
@@ -122,6 +122,9 @@ public static class CarFactory
 
     /// <summary>Friction of a car's body against what it touches (0 .. 2).</summary>
     public const float BodyFriction = 0.2f;
+
+    /// <summary>How the head, tail and indicator lamps glow once the lamps are lit: a factor on their own colours.</summary>
+    public static readonly Color LampGlow = new(1.5f, 1.5f, 1.5f);
 
     /// <summary>Metres from the camera beyond which a car's parts are drawn with their coarse stand-ins.</summary>
     public const float FarDistance = 25f;

@@ -38,6 +38,8 @@ public class StaticSceneryTests
         { "glossy", false, true },
         { "barely glossier", true, true },
         { "unlit", false, true },
+        { "glows at night", false, true },
+        { "black glow", true, true },
         { "transparent", null, false },
         { "additive", null, false },
     };
@@ -63,6 +65,12 @@ public class StaticSceneryTests
                 break;
             case "unlit":
                 material.Unlit = true;
+                break;
+            case "glows at night":
+                material.EmissionColor = new Color(1.9f, 1.5f, 0.8f);
+                break;
+            case "black glow":
+                material.EmissionColor = Color.Black;
                 break;
             case "transparent":
                 material.Transparent = true;

@@ -41,6 +41,30 @@ public class SceneryBatchTests
         Assert.Equal(4, renderers.Where(r => r.FarMesh is null).Sum(r => r.Mesh!.VertexCount));
     }
 
+    [Fact]
+    public void Lit_pieces_go_in_batches_of_their_own_that_glow_and_keep_the_detail_distance()
+    {
+        using var host = GameHost.CreateTemporary();
+        var warm = new Color(1.9f, 1.5f, 0.8f);
+        var batch = new SceneryBatch("Street", 0.05f, detailDistance: 120f);
+        batch.Box(new Vector3(0f, 3f, 0f), new Vector3(0.2f, 6f, 0.2f), Color.Gray);
+        batch.Lit(warm).Box(new Vector3(0f, 6.2f, 1f), new Vector3(0.5f, 0.2f, 0.8f), Color.White);
+        batch.Lit(warm).Box(new Vector3(40f, 6.2f, 1f), new Vector3(0.5f, 0.2f, 0.8f), Color.White);
+        batch.Lit(Color.White).Band(new Vector3(0f, 3f, 40f), new Vector3(20f, 1.3f, 20f), Color.Gray);
+        Assert.Equal(1, batch.Count);
+
+        batch.Build(host);
+
+        var renderers = host.FindAll<MeshRenderer>();
+        var plain = renderers.Where(r => !r.SharedMaterial!.Glows).ToList();
+        var glowing = renderers.Where(r => r.SharedMaterial!.Glows).ToList();
+        Assert.Equal(20, plain.Sum(r => r.Mesh!.VertexCount));
+        Assert.Equal((2 * 24) + 16, glowing.Sum(r => r.Mesh!.VertexCount));
+        Assert.Equal([Color.White, warm], glowing.Select(r => r.SharedMaterial!.EmissionColor).Distinct().OrderBy(c => c.R));
+        Assert.All(renderers, r => Assert.Equal(0.05f, r.SharedMaterial!.Glossiness));
+        Assert.All(glowing.Where(r => r.SharedMaterial!.EmissionColor == warm), r => Assert.Equal(120f, r.FarDistance));
+    }
+
     [Theory]
     [InlineData(0.5f, 0f, 20)]
     [InlineData(0.52f, 0f, 20)]

@@ -116,6 +116,27 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_day_and_night_choice_is_saved_and_darkens_the_city_at_once()
+    {
+        using var host = OpenTab("City", "GameplayTab");
+        Assert.Equal("Cycle", host.Find("DayNight/Value")!.GetComponent<Text>()!.Value);
+
+        (string Shown, string Stored, float Lamps)[] steps =
+        [
+            ("Always day", GameplaySettings.AlwaysDay, 0f),
+            ("Always night", GameplaySettings.AlwaysNight, 1f),
+            ("Cycle", GameplaySettings.Cycle, 0f),
+        ];
+        foreach (var (shown, stored, lamps) in steps)
+        {
+            Assert.True(host.Ui.Click("DayNight/Next"));
+            host.Step(TestHosts.Frame);
+            Assert.Equal((shown, lamps), (host.Find("DayNight/Value")!.GetComponent<Text>()!.Value, host.Render.LampLight));
+            Assert.Contains($"\"dayNight\": \"{stored}\"", File.ReadAllText(Path.Combine(host.DataDirectory, SettingsFile.FileName)), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Quality_interface_size_and_camera_choices_reach_the_scene()
     {
         using var host = PauseRulesTests.Start("City");
