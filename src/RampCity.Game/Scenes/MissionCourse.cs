@@ -19,6 +19,7 @@ public sealed partial class MissionCourse
     private readonly Quaternion _facing;
     private readonly Vector3 _origin;
     private readonly Materials _m;
+    private int _parkedCars;
 
     /// <summary>Starts a course named <paramref name="name"/> (the mission's identity) at <paramref name="origin"/>, heading <paramref name="yaw"/> degrees from north (+Z).</summary>
     public MissionCourse(GameHost host, string name, Velo_Base.LevelTypes type, int coins, Vector3 origin, float yaw, string displayName)
