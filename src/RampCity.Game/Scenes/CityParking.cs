@@ -81,7 +81,7 @@ public static class CityParking
             }
 
             var template = fitting[spot.Pick % fitting.Count];
-            var rotation = Settled(spot);
+            var rotation = SquareToGround(spot);
             if (Blocked(obstacles, spot, template, rotation))
             {
                 continue;
@@ -97,7 +97,7 @@ public static class CityParking
     }
 
     // On a slope a car stands square to the ground under it.
-    private static Quaternion Settled(ParkingSpot spot)
+    private static Quaternion SquareToGround(ParkingSpot spot)
     {
         const float Step = 1f;
         float x = spot.At.X;

@@ -51,7 +51,8 @@ public static class ParkingSpots
         .. CityMissions.ParkingMarkers.Select(m => (m, 8f)),
     ];
 
-    // After the places kept clear, which the plan reads.
+    // Statics are set in the order they are written: the plan reads the places kept clear above.
+
     /// <summary>Every place, taken or not, in a fixed order: the car park's bays row by row, the kerbs street by street, then the driveways.</summary>
     public static IReadOnlyList<ParkingSpot> All { get; } = Plan();
 
@@ -99,6 +100,7 @@ public static class ParkingSpots
             {
                 bool parked = random.NextSingle() < StreetShare;
                 float side = random.Next(2) == 0 ? 1f : -1f;
+
                 // The lane beside the right-hand kerb runs with the road, the other against it.
                 float first = start + (side > 0f ? ExitClear : ApproachClear);
                 for (int i = 0; i < KerbSlots; i++)
