@@ -41,6 +41,9 @@ internal sealed class BenchReport
 
     public int? TrafficCars { get; init; }
 
+    /// <summary>Parked cars standing in the scene (those of courses not shown left out).</summary>
+    public int ParkedCars { get; init; }
+
     public int DriveResets { get; init; }
 
     public double DriveMetres { get; init; }
@@ -75,6 +78,7 @@ internal sealed class BenchReport
         yield return ("gc_gen2", Collections?[2]);
         yield return ("peak_working_set_mb", PeakWorkingSetMb);
         yield return ("traffic_cars", TrafficCars);
+        yield return ("parked_cars", ParkedCars);
         yield return ("drive_resets", DriveResets);
         yield return ("drive_metres", DriveMetres);
     }

@@ -185,6 +185,7 @@ internal sealed class BenchSession
             Collections = measured ? gc : null,
             PeakWorkingSetMb = process.PeakWorkingSet64 / (1024d * 1024d),
             TrafficCars = _host.FindFirst<TrafficController>(includeInactive: true)?.Cars.Count,
+            ParkedCars = _host.FindAll<ParkedCar>().Count,
             DriveResets = _drive.Resets,
             DriveMetres = _drive.Metres,
             Complete = _phase == Phase.Done,

@@ -17,10 +17,15 @@ public static class CityDistricts
     /// <summary>Width of the test track, metres.</summary>
     public const float TrackWidth = 14f;
 
+    private const int Seed = 11;
+
+    /// <summary>The houses along the west and east roads, in the order they are built.</summary>
+    public static IReadOnlyList<HousePlot> HousePlots { get; } = [.. PlanHouses(new Random(Seed))];
+
     /// <summary>Builds the districts into the shared batches.</summary>
     public static void Build(GameHost host, SceneryBatch buildings, SceneryBatch greenery, SceneryBatch street)
     {
-        var random = new Random(11);
+        var random = new Random(Seed);
         Lot(street, CityMap.StuntArea, 210f, Palette.Asphalt);
         Lot(street, CityMap.OpenGround, 210f, Palette.Pavement);
         Driveway(street, new Vector3(CityMap.StuntArea.X, 0f, -170f), 30f);
@@ -93,10 +98,21 @@ public static class CityDistricts
         }
     }
 
-    // Villages of low houses along the west road and on the slopes of the east hill.
+    // Villages of low houses along the west road and on the slopes of the east hill, sunk into the
+    // ground so that none floats on a slope. They are the first to draw from the seed, so the plots
+    // listed in HousePlots, drawn from a fresh one, are the houses built here.
     private static void Houses(GameHost host, SceneryBatch batch, Random random)
     {
         int n = 0;
+        var sink = new Vector3(0f, 1.2f, 0f);
+        foreach (var plot in PlanHouses(random))
+        {
+            CityBlocks.Building(host, batch, "House" + n++, plot.Foot - sink, plot.Size + sink, plot.Wall);
+        }
+    }
+
+    private static IEnumerable<HousePlot> PlanHouses(Random random)
+    {
         foreach (float side in new[] { -1f, 1f })
         {
             for (float along = 205f; along <= 395f; along += 30f)
@@ -112,9 +128,8 @@ public static class CityDistricts
 
                     float ground = side > 0f ? CityGround.EastHillHeight(x, z) : 0f;
                     var size = new Vector3(10f + (random.NextSingle() * 4f), 5f + (random.NextSingle() * 4f), 9f + (random.NextSingle() * 3f));
-                    var foot = new Vector3(x, ground - 1.2f, z);
                     var wall = Palette.Buildings[random.Next(Palette.Buildings.Count)];
-                    CityBlocks.Building(host, batch, "House" + n++, foot, size + new Vector3(0f, 1.2f, 0f), wall);
+                    yield return new HousePlot(new Vector3(x, ground, z), size, wall);
                 }
             }
         }

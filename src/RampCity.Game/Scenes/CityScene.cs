@@ -98,6 +98,9 @@ public static class CityScene
         var panels = host.CreateObject("PanelController").AddComponent<PanelController>();
         var missionUi = MissionHud.Build(host, over, panels, new MissionHud.Wiring(home, levels, mobileControls, hud.Dashboard, minimap.GameObject));
         var missions = CityMissions.Build(host, missionUi, camera);
+
+        // Last of the world, so that the cars keep out of everything built, the courses included.
+        CityParking.Build(host);
         foreach (var entrance in missions.Entrances)
         {
             entrance.GameObject.AddComponent<MinimapIcon>(i => i.kind = MinimapIcons.For(entrance.LevelType));

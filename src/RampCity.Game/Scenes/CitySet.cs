@@ -34,6 +34,7 @@ public static class CitySet
         var street = new SceneryBatch("StreetFurniture", 0.05f, DetailDistance);
         CityBlocks.Build(host, buildings, greenery, street);
         CityDistricts.Build(host, buildings, greenery, street);
+        CityParking.Markings(street);
         buildings.Build(host);
         greenery.Build(host);
         street.Build(host);

@@ -4,6 +4,7 @@ using RampCity.Engine.Physics;
 using RampCity.Engine.Rendering;
 using RampCity.Game.Missions;
 using RampCity.Game.World;
+using RampCity.Platform.Vehicles;
 
 namespace RampCity.Game.Scenes;
 
@@ -58,14 +59,28 @@ public sealed partial class MissionCourse
     /// <summary>A box in the course's danger red (pit floors, wall ends); solid unless said otherwise.</summary>
     public GameObject Danger(string name, float side, float along, float up, Vector3 size, bool solid = true) => Box(name, side, along, up, size, _m.Danger, solid);
 
-    /// <summary>A standing car, for the car park's rows: a painted body and a dark cabin.</summary>
-    public GameObject ParkedCar(float side, float along, Color paint, bool across = false)
+    /// <summary>
+    /// A parked catalogue car in <paramref name="paint"/> at a course position, facing along the course
+    /// (across it when <paramref name="across"/>), for the rows a bay lies between. The course's name
+    /// and the car's turn choose the body, so the course looks the same every time. It can be pushed,
+    /// and stands in its place again each time the course is shown. None without a catalogue.
+    /// </summary>
+    public ParkedCar? ParkedCar(float side, float along, Color paint, bool across = false)
     {
-        var size = across ? new Vector3(4.4f, 1.2f, 1.9f) : new Vector3(1.9f, 1.2f, 4.4f);
-        var car = Box("ParkedCar", side, along, 0.25f, size, WorldKit.Material("ParkedCar", paint, 0.6f));
-        WorldKit.Block(_host, "Cabin", new Vector3(0f, 0.85f, across ? 0f : -0.2f), across ? new Vector3(2.2f, 0.6f, 1.7f) : new Vector3(1.7f, 0.6f, 2.2f), _m.Black, isStatic: false, parent: car.Transform);
-        return car;
+        var bodies = VehicleTemplateList.Load(_host).All.Where(t => t.Figures.BodyLength <= ParkedCarLength).ToList();
+        int turn = _parkedCars++;
+        if (bodies.Count == 0)
+        {
+            return null;
+        }
+
+        var template = bodies[(Level.Name.Sum(c => c) + (turn * 5)) % bodies.Count];
+        var heading = across ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * _facing : _facing;
+        return ParkedCarFactory.Build(_host, template, paint, At(side, along, 0.03f), heading, Level.Transform, "ParkedCar");
     }
+
+    /// <summary>Longest body a course's parked car has, metres: rows and bays are laid out for it.</summary>
+    public const float ParkedCarLength = 4.9f;
 
     /// <summary>A traffic cone: a small solid block with a white band.</summary>
     public GameObject Cone(float side, float along)

@@ -21,6 +21,7 @@ public sealed partial class MissionCourse
     private readonly Quaternion _facing;
     private readonly Vector3 _origin;
     private readonly Materials _m;
+    private int _parkedCars;
 
     /// <summary>
     /// Starts a course named <paramref name="name"/> (the mission's identity) at <paramref name="origin"/>,

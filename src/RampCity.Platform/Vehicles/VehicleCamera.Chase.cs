@@ -198,12 +198,13 @@ public sealed partial class VehicleCamera
         }
     }
 
-    // Scenery that stays put can hide the car. Moving things (traffic, crates, barrels) pass by and
-    // pulling in for them would make the view jump. A post or a tree trunk hides only a sliver of the
-    // car unless it stands close in front of the camera, where it would fill the view.
+    // Scenery that stays put can hide the car, and so can a body at rest (a parked car), which the
+    // camera would otherwise pass into. Moving things (traffic, crates, barrels) pass by and pulling
+    // in for them would make the view jump. A post or a tree trunk hides only a sliver of the car
+    // unless it stands close in front of the camera, where it would fill the view.
     private bool BlocksView(Collider collider)
     {
-        if (collider.AttachedRigidbody is { IsKinematic: false } || collider.AttachedRigidbody == _castBody
+        if (collider.AttachedRigidbody is { IsKinematic: false, IsSleeping: false } || collider.AttachedRigidbody == _castBody
             || (_castCar is { } car && collider.Transform.IsChildOf(car.Transform)))
         {
             return false;

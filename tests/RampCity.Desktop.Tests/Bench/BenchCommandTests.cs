@@ -1,5 +1,6 @@
 using System.Text.Json;
 using RampCity.Desktop.Tests.Smoke;
+using RampCity.Game.Scenes;
 
 namespace RampCity.Desktop.Tests.Bench;
 
@@ -30,6 +31,7 @@ public sealed class BenchCommandTests : IDisposable
         Assert.True(figures.GetProperty("headless").GetBoolean());
         Assert.True(figures.GetProperty("complete").GetBoolean());
         Assert.Equal(30, figures.GetProperty("traffic_cars").GetInt32());
+        Assert.InRange(figures.GetProperty("parked_cars").GetInt32(), 1, ParkingSpots.Taken.Count());
         Assert.True(figures.GetProperty("drive_metres").GetDouble() > 3d, $"the scripted drive hardly moved:\n{output}");
         Assert.True(figures.GetProperty("load_ms").TryGetProperty("City", out _), "the City load was not timed");
         foreach (var windowOnly in new[] { "frame_ms_median", "frame_ms_p95", "empty_frame_ms", "frame_to_empty_ratio", "draw_calls_median" })

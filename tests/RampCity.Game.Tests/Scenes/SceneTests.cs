@@ -51,10 +51,10 @@ public class SceneTests
         // Menu buttons click; the driving controls are held, not clicked, and stay quiet.
         var menuButtons = host.FindAll<Button>(includeInactive: true).Where(b => b.GameObject.GetComponentInParent<MobileInputPanel>() is null);
         Assert.All(menuButtons, b => Assert.NotNull(b.GetComponent<ButtonSound>()));
-        // Cars, nitro rings, pickups, moving props and mission markers move or hide, so they are the only renderers
+        // Cars (driven and parked), nitro rings, pickups, moving props and mission markers move or hide, so they are the only renderers
         // outside the merged scenery; each prop's renderers sit under the component that moves them.
         var scenery = host.FindAll<MeshRenderer>()
-            .Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") } && !MovedByAProp(r.Transform))
+            .Where(r => r.Transform.Root.GameObject is { Name: not "PlaceholderCar", Tag: not ("PlayerCar" or "NosObject") } && r.GameObject.GetComponentInParent<ParkedCar>() is null && !MovedByAProp(r.Transform))
             .ToList();
         Assert.NotEmpty(scenery);
         Assert.All(scenery, r => Assert.True(r.IsStatic, r.GameObject.Path));

@@ -29,16 +29,19 @@ public sealed class ChaseCameraViewTests : IDisposable
     [InlineData("the wall that closes the world, at a slant")]
     [InlineData("the wall that closes the world, touching the bumper")]
     [InlineData("a building's corner")]
+    [InlineData("a parked car's nose")]
     public void Backed_up_to_scenery_the_camera_stands_in_front_of_it_with_the_car_in_sight(string scenery)
     {
         var car = VehicleManager.Of(_host)!.ActivePlayerVehicle!;
         var building = _host.Find("Building0")!.GetComponent<BoxCollider>()!.Bounds;
+        var parked = _host.FindAll<ParkedCar>().First(p => p.Transform.Forward.Z > 0.99f).GetComponent<BoxCollider>()!.Bounds;
 
         // The car's back to the scenery (yaw 0 faces north, 90 east): the camera's spot behind it is in the solid.
         var (x, z, yaw) = scenery switch
         {
             "the wall that closes the world, at a slant" => (100f, CityMap.WallDistance - 2.5f, 145f),
             "the wall that closes the world, touching the bumper" => (100f, CityMap.WallDistance - (0.5f * car.Figures.BodyLength) - 0.2f, 180f),
+            "a parked car's nose" => (parked.Center.X, parked.Max.Z + (0.5f * car.Figures.BodyLength) + 0.3f, 0f),
             _ => (building.Min.X - 1.5f, building.Min.Z - 1.5f, 225f),
         };
         Assert.True(_host.Physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, 100f, out var ground));
